@@ -1,0 +1,9 @@
+namespace Engine.Rendering;
+
+public enum BlendFactor
+{
+    Zero,
+    One,
+    SrcAlpha,
+    OneMinusSrcAlpha,
+}

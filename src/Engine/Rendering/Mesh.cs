@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>Triangles in the object's own space. The backend uploads each mesh once, keyed by the instance.</summary>
+public sealed class Mesh
+{
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, ushort[] indices, Vector2[]? uvs = null)
+    {
+        Name = name;
+        Vertices = vertices;
+        Normals = normals;
+        Indices = indices;
+        Uvs = uvs ?? new Vector2[vertices.Length];
+    }
+
+    public string Name { get; }
+    public Vector3[] Vertices { get; }
+    public Vector3[] Normals { get; }
+    public Vector2[] Uvs { get; }
+    public ushort[] Indices { get; }
+
+    /// <summary>Slot for the backend's uploaded copy.</summary>
+    public object? BackendHandle { get; set; }
+
+    public override string ToString() => Name;
+}

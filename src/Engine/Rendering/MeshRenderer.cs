@@ -1,0 +1,51 @@
+using Engine.Core;
+
+namespace Engine.Rendering;
+
+/// <summary>Draws a mesh with a material at its object's transform.</summary>
+public sealed class MeshRenderer : Component
+{
+    public const string InstanceSuffix = " (Instance)";
+
+    private Material? shared;
+    private Material? own;
+
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>The material as assigned; assigning drops the private copy.</summary>
+    public Material? SharedMaterial
+    {
+        get => own ?? shared;
+        set
+        {
+            shared = value;
+            own = null;
+        }
+    }
+
+    /// <summary>This renderer's own copy, made on first request from what it draws with.</summary>
+    public Material Material
+    {
+        get
+        {
+            if (own == null)
+            {
+                var source = shared ?? new Material("Default", Color.White);
+                own = source.Copy();
+                own.Name = source.Name + InstanceSuffix;
+            }
+            return own;
+        }
+        set
+        {
+            shared = value;
+            own = null;
+        }
+    }
+
+    public bool HasPrivateMaterial => own != null;
+
+    protected internal override void OnEnable() => World.Renderers.Add(this);
+
+    protected internal override void OnDisable() => World.Renderers.Remove(this);
+}

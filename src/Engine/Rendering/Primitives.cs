@@ -1,0 +1,88 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+/// <summary>Unit-sized shapes that templates are built from; shared, so build them once.</summary>
+public static class Primitives
+{
+    private static readonly Lazy<Mesh> cube = new(BuildCube);
+    private static readonly Lazy<Mesh> cylinder = new(() => BuildCylinder(20));
+    private static readonly Lazy<Mesh> quad = new(BuildQuad);
+
+    /// <summary>A 1 x 1 x 1 box centred on the origin.</summary>
+    public static Mesh Cube => cube.Value;
+
+    /// <summary>A cylinder of diameter 1 and height 1 along y, centred on the origin.</summary>
+    public static Mesh Cylinder => cylinder.Value;
+
+    /// <summary>A 1 x 1 square in the x-z plane facing +y.</summary>
+    public static Mesh Quad => quad.Value;
+
+    private static Mesh BuildCube()
+    {
+        var verts = new List<Vector3>();
+        var norms = new List<Vector3>();
+        var idx = new List<ushort>();
+        Vector3[] faces = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
+        foreach (var n in faces)
+        {
+            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            var v = Vector3.Cross(n, u);
+            var b = (ushort)verts.Count;
+            foreach (var (su, sv) in new[] { (-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f) })
+            {
+                verts.Add((n + u * su + v * sv) * 0.5f);
+                norms.Add(n);
+            }
+            idx.AddRange(new[] { b, (ushort)(b + 1), (ushort)(b + 2), b, (ushort)(b + 2), (ushort)(b + 3) });
+        }
+        return new Mesh("Cube", verts.ToArray(), norms.ToArray(), idx.ToArray());
+    }
+
+    private static Mesh BuildCylinder(int segments)
+    {
+        var verts = new List<Vector3>();
+        var norms = new List<Vector3>();
+        var idx = new List<ushort>();
+        for (var i = 0; i <= segments; i++)
+        {
+            var a = MathF.Tau * i / segments;
+            var n = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+            verts.Add(n * 0.5f + new Vector3(0, -0.5f, 0));
+            norms.Add(n);
+            verts.Add(n * 0.5f + new Vector3(0, 0.5f, 0));
+            norms.Add(n);
+        }
+        for (var i = 0; i < segments; i++)
+        {
+            var b = (ushort)(i * 2);
+            idx.AddRange(new[] { b, (ushort)(b + 1), (ushort)(b + 2), (ushort)(b + 1), (ushort)(b + 3), (ushort)(b + 2) });
+        }
+        foreach (var y in new[] { -0.5f, 0.5f })
+        {
+            var n = new Vector3(0, MathF.Sign(y), 0);
+            var centre = (ushort)verts.Count;
+            verts.Add(new Vector3(0, y, 0));
+            norms.Add(n);
+            for (var i = 0; i <= segments; i++)
+            {
+                var a = MathF.Tau * i / segments;
+                verts.Add(new Vector3(MathF.Cos(a) * 0.5f, y, MathF.Sin(a) * 0.5f));
+                norms.Add(n);
+            }
+            for (var i = 0; i < segments; i++)
+            {
+                idx.AddRange(new[] { centre, (ushort)(centre + 1 + i), (ushort)(centre + 2 + i) });
+            }
+        }
+        return new Mesh("Cylinder", verts.ToArray(), norms.ToArray(), idx.ToArray());
+    }
+
+    private static Mesh BuildQuad()
+    {
+        var verts = new[] { new Vector3(-0.5f, 0, -0.5f), new Vector3(0.5f, 0, -0.5f), new Vector3(0.5f, 0, 0.5f), new Vector3(-0.5f, 0, 0.5f) };
+        var norms = new[] { Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY };
+        var uvs = new[] { new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), new Vector2(0, 0) };
+        return new Mesh("Quad", verts, norms, new ushort[] { 0, 1, 2, 0, 2, 3 }, uvs);
+    }
+}
