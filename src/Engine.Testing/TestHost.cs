@@ -1,0 +1,120 @@
+using System.Numerics;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.Testing;
+
+/// <summary>
+/// Runs a world without a window: a fixed clock, pointer input scripted at screen positions
+/// (or at world points seen through the main camera), and a renderer that records each frame's draws.
+/// </summary>
+public sealed class TestHost
+{
+    public const float DefaultStep = 1f / 60f;
+
+    private Vector2 pointer;
+    private bool down;
+
+    public TestHost(string? dataFolder = null, float fixedStep = DefaultStep, string? resourceRoot = null, int seed = 1)
+    {
+        World = new World(new WorldOptions
+        {
+            DataFolder = dataFolder,
+            FixedStep = fixedStep,
+            Seed = seed,
+            ResourceRoot = resourceRoot,
+            Audio = Audio,
+            RethrowHookErrors = true,
+        });
+        World.Screen.Width = 540;
+        World.Screen.Height = 960;
+    }
+
+    public World World { get; }
+    public SilentAudioDevice Audio { get; } = new();
+    public RenderList LastFrame { get; } = new();
+
+    /// <summary>Frames stepped so far.</summary>
+    public long Frames => World.Time.FrameCount;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            World.Input.Feed(pointer, down);
+            World.Step(DefaultStep, Record);
+        }
+    }
+
+    /// <summary>Steps until the condition holds; false when it never did within the limit.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 6000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+            Step();
+        }
+        return condition();
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / (World.Time.FixedStep ?? DefaultStep)));
+
+    private void Record()
+    {
+        var cam = World.MainCamera;
+        LastFrame.Build(World.Renderers, cam?.Transform.Position ?? Vector3.Zero);
+    }
+
+    public void MoveTo(Vector2 screen) => pointer = screen;
+
+    /// <summary>Button goes down at the position and one frame runs.</summary>
+    public void Press(Vector2 screen)
+    {
+        pointer = screen;
+        down = true;
+        Step();
+    }
+
+    /// <summary>Keeps the button down while moving, one frame.</summary>
+    public void Hold(Vector2 screen)
+    {
+        pointer = screen;
+        Step();
+    }
+
+    public void Release()
+    {
+        down = false;
+        Step();
+    }
+
+    /// <summary>A full click: down for one frame, then up.</summary>
+    public void Click(Vector2 screen)
+    {
+        Press(screen);
+        Release();
+    }
+
+    /// <summary>Where a world point appears on screen through the main camera.</summary>
+    public Vector2 ScreenOf(Vector3 world)
+    {
+        var cam = World.MainCamera ?? throw new InvalidOperationException("no main camera");
+        var p = cam.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Press at one world point, drag in steps to another, release.</summary>
+    public void DragWorld(Vector3 from, Vector3 to, int steps = 10)
+    {
+        Press(ScreenOf(from));
+        for (var i = 1; i <= steps; i++)
+        {
+            Hold(ScreenOf(Vector3.Lerp(from, to, i / (float)steps)));
+        }
+        Release();
+    }
+}
