@@ -1,0 +1,10 @@
+namespace SoundForge;
+
+internal enum ClipKind
+{
+    Effect,
+    MusicLoop,
+}
+
+/// <summary>One file the game loads, named by its resource path without the extension.</summary>
+internal sealed record Clip(string ResourcePath, ClipKind Kind, Func<float[]> Render);
