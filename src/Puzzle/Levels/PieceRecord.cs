@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Puzzle.Levels;
+
+/// <summary>One piece as the level and hint files hold it: world centre, yaw in degrees and scale (length on z).</summary>
+public sealed record PieceRecord(bool IsMain, int Direction, Vector3 Position, Vector3 Scale)
+{
+    public PieceRecord()
+        : this(false, 0, Vector3.Zero, Vector3.Zero)
+    {
+    }
+}

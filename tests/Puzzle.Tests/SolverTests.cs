@@ -1,0 +1,132 @@
+using Puzzle.Core;
+using Puzzle.Solving;
+
+namespace Puzzle.Tests;
+
+public class SolverTests
+{
+    public static TheoryData<string, int> Reference()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (string line in File.ReadLines(RepoPaths.Reference40))
+        {
+            if (line.StartsWith('#') || line.Trim().Length == 0)
+            {
+                continue;
+            }
+            string[] f = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            data.Add(f[0], int.Parse(f[1]));
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Reference))]
+    public void MatchesTheReferenceCounts(string board, int moves)
+    {
+        Solution solution = new Solver().Solve(Board.Parse(board));
+
+        Assert.Equal(moves, solution.Moves);
+        AssertIsAWayOut(solution);
+    }
+
+    [Fact]
+    public void ReferenceFileHoldsFortyPuzzles() => Assert.Equal(40, Reference().Count());
+
+    // Counts worked out by hand.
+    [Theory]
+    [InlineData("............AA......................", 1)] // nothing in the way
+    [InlineData("................AA..................", 0)] // already at the exit
+    [InlineData(".....B.....B..AA.B..................", 2)] // bus at the exit column drops down
+    [InlineData(".....B.....B..AA.B................CC", 3)] // ... once the car under it has moved aside
+    [InlineData("........B...AAB.....................", 2)] // car pushes up out of the row
+    public void SmallBoardsByHand(string board, int moves)
+    {
+        Assert.Equal(moves, new Solver().Moves(Board.Parse(board)));
+    }
+
+    [Theory]
+    [InlineData("............AA.BB...................")] // a car on the exit row in front of the main car
+    [InlineData("..B.....B...AAB...............DDDEEE")] // bus cannot leave the row: two buses fill the floor
+    public void ReportsBoardsWithNoWayOut(string board)
+    {
+        Solution solution = new Solver().Solve(Board.Parse(board));
+
+        Assert.False(solution.Solvable);
+        Assert.Empty(solution.Path);
+        Assert.Equal(ReferenceSolver.Moves(board), solution.Moves);
+    }
+
+    [Fact]
+    public void AgreesWithAPlainSolverOnRandomBoards()
+    {
+        var random = new Random(7);
+        var solver = new Solver();
+        int checkedBoards = 0;
+        while (checkedBoards < 60)
+        {
+            string text = RandomBoard(random, random.Next(3, 10));
+            if (!Board.TryParse(text, out Board? board, out _))
+            {
+                continue;
+            }
+            Assert.Equal(ReferenceSolver.Moves(text), solver.Moves(board!));
+            checkedBoards++;
+        }
+    }
+
+    [Fact]
+    public void FirstClearPositionIsTheOneBeforeTheLastMove()
+    {
+        Solution solution = new Solver().Solve(Board.Parse("..B.CC..B...AAB...DDD..E.....E.....E"));
+
+        ulong clear = solution.FirstClear();
+
+        Assert.Equal(solution.Path[^2], clear);
+        Assert.All(solution.Path.TakeWhile(s => s != clear), s => Assert.False(solution.Layout.IsWayClear(s)));
+    }
+
+    internal static void AssertIsAWayOut(Solution solution)
+    {
+        Layout layout = solution.Layout;
+        Assert.True(Layout.IsSolved(solution.Path[^1]));
+        var next = new ulong[layout.MaxSuccessors];
+        for (int k = 1; k < solution.Path.Count; k++)
+        {
+            int n = layout.Successors(solution.Path[k - 1], next);
+            Assert.Contains(solution.Path[k], next[..n]);
+        }
+    }
+
+    /// <summary>Drops pieces at random; the main car goes first so every board has one.</summary>
+    internal static string RandomBoard(Random random, int pieces)
+    {
+        char[] cells = new string('.', 36).ToCharArray();
+        cells[12 + random.Next(0, 4)] = 'A';
+        int a = Array.IndexOf(cells, 'A');
+        cells[a + 1] = 'A';
+        for (int p = 1; p < pieces; p++)
+        {
+            for (int attempt = 0; attempt < 20; attempt++)
+            {
+                bool horizontal = random.Next(2) == 0;
+                int length = random.Next(4) == 0 ? 3 : 2;
+                int line = random.Next(6), start = random.Next(6 - length + 1);
+                if (horizontal && line == 2)
+                {
+                    continue;
+                }
+                int[] at = [.. Enumerable.Range(start, length).Select(k => horizontal ? line * 6 + k : k * 6 + line)];
+                if (at.All(i => cells[i] == '.'))
+                {
+                    foreach (int i in at)
+                    {
+                        cells[i] = (char)('A' + p);
+                    }
+                    break;
+                }
+            }
+        }
+        return new string(cells);
+    }
+}

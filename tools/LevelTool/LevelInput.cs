@@ -1,0 +1,17 @@
+using Puzzle.Levels;
+
+namespace LevelTool;
+
+internal static class LevelInput
+{
+    /// <summary>The stages of a level or hint file; a file that is not readable JSON is an error.</summary>
+    public static List<StageRecord> ReadStages(string path)
+    {
+        LevelFileReadResult result = LevelFile.Read(Paths.ReadText(path));
+        if (result.Fault is not null)
+        {
+            throw new ToolException($"{path}: {result.Fault}");
+        }
+        return result.Stages;
+    }
+}

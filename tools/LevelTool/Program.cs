@@ -1,0 +1,30 @@
+using LevelTool;
+
+try
+{
+    return args.Length == 0 ? Usage() : args[0] switch
+    {
+        "solve" when args.Length == 2 => SolveCommand.Run(args[1], Console.Out, Console.Error),
+        "verify" when args.Length == 3 => VerifyCommand.Run(args[1], args[2], Console.Out),
+        "stats" when args.Length <= 2 => StatsCommand.Run(args.Length == 2 ? args[1] : Paths.DefaultLevelSet, Console.Out),
+        "generate" => GenerateCommand.Run(args[1..], Console.Out, Console.Error),
+        _ => Usage(),
+    };
+}
+catch (ToolException e)
+{
+    Console.Error.WriteLine("error: " + e.Message);
+    return 2;
+}
+
+static int Usage()
+{
+    Console.Error.WriteLine("""
+        usage:
+          LevelTool solve LEVELFILE                 optimal move count of every stage
+          LevelTool verify LEVELFILE HINTFILE       check a level file against its hint file
+          LevelTool stats [LEVELSET]                per map: stages, pieces, moves (min, median, max)
+          LevelTool generate [--seed N] [--threads N] [--budget N] [--out DIR]
+        """);
+    return 2;
+}
