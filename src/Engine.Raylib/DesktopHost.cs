@@ -1,0 +1,210 @@
+using Engine.Core;
+using Engine.Input;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The desktop window around a world: measures time, feeds input, draws the scene and the overlay passes,
+/// and stops on close, on the world's quit request or after the frames asked for.
+/// </summary>
+public static class DesktopHost
+{
+    public const int ExitOk = 0;
+    public const int ExitNoDisplay = 3;
+    public const int ExitWindowFailed = 4;
+    public const string Title = "CarKestrum";
+    public const string LogFileName = "CarKestrum.log";
+
+    private static readonly (KeyboardKey Raylib, Key Engine)[] keyMap =
+    {
+        (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Z, Key.Z),
+    };
+
+    /// <summary>Runs with a fixed list of overlay passes; they must load GPU resources on their first draw.</summary>
+    public static int Run(HostOptions options, Action<World> setup, IEnumerable<IOverlayPass>? overlays = null)
+        => Run(options, (world, passes) =>
+        {
+            foreach (var p in overlays ?? Array.Empty<IOverlayPass>())
+            {
+                passes.Add(p);
+            }
+            setup(world);
+        });
+
+    /// <summary>
+    /// Opens the window, makes the world and hands both to <paramref name="setup"/>, which registers scenes,
+    /// loads the first and adds overlay passes (the window is open, so they may load fonts there).
+    /// Returns the process exit code; exceptions from the game propagate after everything is closed.
+    /// </summary>
+    public static int Run(HostOptions options, Action<World, IList<IOverlayPass>> setup)
+    {
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayCheck.Advice);
+            return ExitNoDisplay;
+        }
+
+        var log = new Log { Echo = true };
+        Directory.CreateDirectory(options.DataDir);
+        log.OpenFile(Path.Combine(options.DataDir, LogFileName));
+
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Vsync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        if (options.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(options.Width, options.Height, Title);
+        if (!RL.IsWindowReady())
+        {
+            log.Error("the window could not be opened");
+            return ExitWindowFailed;
+        }
+        RL.SetExitKey(KeyboardKey.Null);
+
+        var overlays = new List<IOverlayPass>();
+        RaylibAudioDevice? audio = null;
+        SceneRenderer? renderer = null;
+        World? world = null;
+        try
+        {
+            audio = new RaylibAudioDevice(log);
+            renderer = new SceneRenderer();
+            world = new World(new WorldOptions
+            {
+                DataFolder = options.DataDir,
+                ResourceRoot = options.ResourceRoot,
+                FixedStep = options.FixedDt,
+                Audio = audio,
+                Host = new DesktopPlatformHost(log),
+                Log = log,
+            });
+            FeedScreen(world);
+            setup(world, overlays);
+            Loop(options, world, renderer, overlays, log);
+            return ExitOk;
+        }
+        finally
+        {
+            foreach (var p in overlays)
+            {
+                (p as IDisposable)?.Dispose();
+            }
+            renderer?.Dispose();
+            audio?.Dispose();
+            if (world != null)
+            {
+                world.Shutdown();
+            }
+            else
+            {
+                log.Close();
+            }
+            RL.CloseWindow();
+        }
+    }
+
+    private static void Loop(HostOptions options, World world, SceneRenderer renderer, List<IOverlayPass> overlays, Log log)
+    {
+        var keys = new List<Key>();
+        var frames = 0;
+        int? fps = null;
+        while (!RL.WindowShouldClose() && !world.QuitRequested)
+        {
+            if (fps != world.TargetFrameRate)
+            {
+                fps = world.TargetFrameRate;
+                // 0 or less: as fast as it goes, for benchmarks.
+                RL.SetTargetFPS(Math.Max(0, fps.Value));
+            }
+            keys.Clear();
+            foreach (var (rk, ek) in keyMap)
+            {
+                if (RL.IsKeyPressed(rk))
+                {
+                    keys.Add(ek);
+                }
+            }
+            world.Input.Feed(RL.GetMousePosition(), RL.IsMouseButtonDown(MouseButton.Left), keys);
+            FeedScreen(world);
+            frames++;
+            var last = options.Frames is int n && frames >= n;
+            world.Step(RL.GetFrameTime(), () =>
+            {
+                RL.BeginDrawing();
+                renderer.Draw(world);
+                DrawOverlays(world, overlays);
+                if (options.Screenshot != null && (last || world.QuitRequested))
+                {
+                    SaveScreenshot(options.Screenshot, log);
+                }
+                RL.EndDrawing();
+            });
+            if (last)
+            {
+                break;
+            }
+        }
+    }
+    private static void FeedScreen(World world)
+    {
+        world.Screen.Width = RL.GetScreenWidth();
+        world.Screen.Height = RL.GetScreenHeight();
+    }
+
+    private static void DrawOverlays(World world, List<IOverlayPass> overlays)
+    {
+        if (overlays.Count == 0)
+        {
+            return;
+        }
+        // Screen pixels, no depth, plain alpha blending: the state 2D drawing expects.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        foreach (var pass in overlays)
+        {
+            pass.Draw(world);
+            Rlgl.DrawRenderBatchActive();
+        }
+    }
+
+    private static void SaveScreenshot(string path, Log log)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+        var image = RL.LoadImageFromScreen();
+        var ok = RL.ExportImage(image, path);
+        RL.UnloadImage(image);
+        if (ok)
+        {
+            log.Info($"screenshot saved to {path}");
+        }
+        else
+        {
+            log.Error($"screenshot could not be saved to {path}");
+        }
+    }
+
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Raylib_cs;
+using Mesh = Engine.Rendering.Mesh;
+using EngineCamera = Engine.Rendering.Camera;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws the world's mesh renderers through every camera. rlgl applies depth-write and blend changes only
+/// to what it flushes afterwards, and mesh draws go out at once while shape draws wait in the batch,
+/// so the batch is flushed around every state change.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    // rlgl's own defaults, restored for 2D drawing after the scene.
+    private const double DefaultNear = 0.05;
+    private const double DefaultFar = 4000.0;
+    private const float AlphaTestCutoff = 0.5f;
+
+    private readonly RenderList list = new();
+    private readonly List<EngineCamera> cameras = new();
+    private readonly List<Mesh> uploaded = new();
+    private readonly LitShader shader = new();
+    private (bool ZWrite, BlendFactor Src, BlendFactor Dst)? state;
+
+    public void Draw(World world)
+    {
+        cameras.Clear();
+        foreach (var c in world.Cameras)
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                cameras.Add(c);
+            }
+        }
+        if (cameras.Count == 0)
+        {
+            RL.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+        // Insertion sort: stable, so equal depths keep their registration order.
+        for (var i = 1; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            var j = i - 1;
+            for (; j >= 0 && cameras[j].Depth > c.Depth; j--)
+            {
+                cameras[j + 1] = cameras[j];
+            }
+            cameras[j + 1] = c;
+        }
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            // Later cameras draw over the first without clearing it.
+            if (i == 0)
+            {
+                RL.ClearBackground(ToRaylib(cameras[i].Background));
+            }
+            DrawCamera(world, cameras[i]);
+        }
+    }
+
+    private void DrawCamera(World world, EngineCamera camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        RL.BeginMode3D(Handedness.ToCamera3D(camera));
+        // The z mirror turns every triangle's winding around; the engine's meshes are not all wound alike either.
+        Rlgl.DisableBackfaceCulling();
+        SetLight(world);
+
+        list.Build(world.Renderers, camera.Transform.Position);
+        state = null;
+        foreach (var item in list.Opaque)
+        {
+            DrawItem(item, item.Material.ZWrite);
+        }
+        foreach (var item in list.Transparent)
+        {
+            DrawItem(item, zWrite: false);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+        RL.EndMode3D();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetClipPlanes(DefaultNear, DefaultFar);
+    }
+
+    private void SetLight(World world)
+    {
+        foreach (var light in world.Lights)
+        {
+            if (light.IsActiveAndEnabled)
+            {
+                var c = new Vector3(light.Color.R, light.Color.G, light.Color.B);
+                shader.SetLight(Handedness.ToRaylib(light.Transform.Forward), c * light.Intensity, c * light.Ambient);
+                return;
+            }
+        }
+        shader.SetUnlit();
+    }
+
+    private void DrawItem(in DrawItem item, bool zWrite)
+    {
+        var m = item.Material;
+        var next = (zWrite, m.SrcBlend, m.DstBlend);
+        if (state != next)
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (zWrite)
+            {
+                Rlgl.EnableDepthMask();
+            }
+            else
+            {
+                Rlgl.DisableDepthMask();
+            }
+            Rlgl.SetBlendFactors(GlBlend.ToGl(m.SrcBlend), GlBlend.ToGl(m.DstBlend), GlBlend.FuncAdd);
+            Rlgl.SetBlendMode(BlendMode.Custom);
+            state = next;
+        }
+        var c = m.Color;
+        shader.SetSurface(new Vector4(c.R, c.G, c.B, c.A), m.AlphaTest ? AlphaTestCutoff : -1f, m.AlphaPremultiply);
+        RL.DrawMesh(Upload(item.Mesh).Mesh, shader.Material, Handedness.ModelToRaylib(item.Model));
+    }
+
+    private GpuMesh Upload(Mesh mesh)
+    {
+        if (mesh.BackendHandle is GpuMesh gpu)
+        {
+            return gpu;
+        }
+        gpu = GpuMesh.Upload(mesh);
+        mesh.BackendHandle = gpu;
+        uploaded.Add(mesh);
+        return gpu;
+    }
+
+    public static Raylib_cs.Color ToRaylib(Engine.Rendering.Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
+    public void Dispose()
+    {
+        foreach (var mesh in uploaded)
+        {
+            // Shared meshes outlive the window; a later window uploads them afresh.
+            (mesh.BackendHandle as GpuMesh)?.Unload();
+            mesh.BackendHandle = null;
+        }
+        uploaded.Clear();
+        shader.Dispose();
+    }
+}
