@@ -69,6 +69,19 @@ public sealed class World
     public event Action? BeforePointerEvents;
     public event Action? AfterLateUpdate;
 
+    private readonly Dictionary<Type, object> modules = new();
+
+    /// <summary>Per-world state of an optional engine module (the UI), made on first request.</summary>
+    public T GetModule<T>(Func<World, T> create) where T : class
+    {
+        if (!modules.TryGetValue(typeof(T), out var module))
+        {
+            module = create(this);
+            modules[typeof(T)] = module;
+        }
+        return (T)module;
+    }
+
     internal Lifecycle Lifecycle { get; }
     public RoutineScheduler Routines { get; }
 

@@ -21,7 +21,7 @@ public sealed class InputState
     public bool RawButtonUp => !isDown && wasDown;
 
     /// <summary>Set by the UI when it takes a press; cleared once that press is released.</summary>
-    public bool CapturedByUi { get; internal set; }
+    public bool CapturedByUi { get; set; }
 
     public bool ButtonDown => RawButtonDown && !CapturedByUi;
     public bool ButtonHeld => RawButtonHeld && !CapturedByUi;

@@ -1,0 +1,6 @@
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>A stretch of text in one colour.</summary>
+public readonly record struct TextRun(string Text, Color Color);
