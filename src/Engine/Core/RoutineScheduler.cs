@@ -76,6 +76,9 @@ public sealed class RoutineScheduler
         }
     }
 
+    // Frame times are floats summed into a double: 0.1f three times falls short of 0.3f by ~1e-8.
+    private const double SecondsTolerance = 1e-5;
+
     private bool Due(Coroutine co, bool endOfFrame)
     {
         if (!co.owner.IsActiveAndEnabled)
@@ -86,7 +89,7 @@ public sealed class RoutineScheduler
         {
             Coroutine.WaitKind.EndOfFrame => endOfFrame,
             Coroutine.WaitKind.NextFrame => !endOfFrame && world.Time.FrameCount > co.setFrame,
-            Coroutine.WaitKind.Seconds => !endOfFrame && world.Time.Elapsed >= co.resumeAt - 1e-9,
+            Coroutine.WaitKind.Seconds => !endOfFrame && world.Time.Elapsed >= co.resumeAt - SecondsTolerance,
             Coroutine.WaitKind.Routine => !endOfFrame && co.waitingFor!.IsDone,
             _ => false,
         };
