@@ -95,6 +95,19 @@ public sealed class RoutineScheduler
         };
     }
 
+    /// <summary>A routine that yielded another goes on in the same frame it ends, as a nested enumerator would.</summary>
+    private void ResumeWaitersOf(Coroutine done)
+    {
+        foreach (var waiter in routines.ToArray())
+        {
+            if (!waiter.IsDone && waiter.wait == Coroutine.WaitKind.Routine && waiter.waitingFor == done
+                && waiter.owner.IsActiveAndEnabled)
+            {
+                Advance(waiter);
+            }
+        }
+    }
+
     private void Advance(Coroutine co)
     {
         while (true)
@@ -121,6 +134,7 @@ public sealed class RoutineScheduler
                 if (co.stack.Count == 0)
                 {
                     Stop(co);
+                    ResumeWaitersOf(co);
                     return;
                 }
                 continue;
