@@ -1,0 +1,170 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+
+namespace CarKestrum.Board;
+
+/// <summary>
+/// A movable piece. It slides along its own axis: a press measures the free range with one ray
+/// forward and one back, holding follows the pointer on the plane y = 1, releasing snaps to the grid
+/// and counts a move when the cell changed.
+/// </summary>
+public sealed class Car : Component
+{
+    public const string PlayerTag = "Player";
+    public const string UntaggedTag = "Untagged";
+
+    public bool isMain;
+    public Direction? direction;
+    public Vector2 range;
+    public Vector3 oldPosition;
+    public PlaneShape plane;
+    public Rigidbody? rb;
+    public float sizeX = 1f;
+    public float sizeZ = 1f;
+    public bool isHorizontal;
+
+    public void SetMain(bool isPlayer)
+    {
+        isMain = isPlayer;
+        GameObject.Tag = isPlayer ? PlayerTag : UntaggedTag;
+        var body = GameObject.GetComponent<Rigidbody>();
+        if (body != null)
+        {
+            body.IsKinematic = !isPlayer;
+        }
+    }
+
+    internal void GetDirection()
+    {
+        var d = GridMath.HeadingOf(Transform.EulerAngles.Y, out isHorizontal);
+        direction = d;
+        Transform.Rotation = Angles.Yaw((float)d);
+    }
+
+    internal void Init()
+    {
+        plane = new PlaneShape(Vector3.UnitY, -1f);
+        GetDirection();
+        var s = Transform.LossyScale;
+        if (isHorizontal)
+        {
+            sizeX = s.Z;
+            sizeZ = s.X;
+        }
+        else
+        {
+            sizeX = s.X;
+            sizeZ = s.Z;
+        }
+        rb = GameObject.GetComponent<Rigidbody>();
+        if (rb != null)
+        {
+            rb.IsKinematic = !isMain;
+        }
+        Reposition();
+    }
+
+    internal void Reposition()
+    {
+        var p = Transform.Position;
+        Transform.Position = new Vector3(RoundPosition(p.X, sizeX), 1f, RoundPosition(p.Z, sizeZ));
+    }
+
+    internal static float RoundPosition(float value, float size) => GridMath.RoundPosition(value, size);
+
+    protected override void Start() => Init();
+
+    private static bool InputBlocked
+        => GameManagerNew.Instance is not { } gm || gm.hasWon
+            || TouchManagerNew.Instance is not { } tm || !tm.isInGameplay;
+
+    /// <summary>The unit vector of the heading.</summary>
+    public static Vector3 Heading(Direction d) => d switch
+    {
+        Direction.UP => Vector3.UnitZ,
+        Direction.RIGHT => Vector3.UnitX,
+        Direction.DOWN => -Vector3.UnitZ,
+        _ => -Vector3.UnitX,
+    };
+
+    protected override void OnPointerDown()
+    {
+        if (InputBlocked)
+        {
+            return;
+        }
+        oldPosition = Transform.Position;
+        TouchManagerNew.Instance!.touchingObject = true;
+        var half = 0.5f * (isHorizontal ? sizeX : sizeZ);
+        range = new Vector2(half, half);
+        var heading = direction ?? Direction.UP;
+        var forward = Heading(heading);
+        var p = Transform.Position;
+        if (World.Physics.Raycast(new Ray(p, forward), out var front)
+            && World.Physics.Raycast(new Ray(p, -forward), out var back))
+        {
+            var dF = front.Distance - half;
+            var dB = back.Distance - half;
+            range = heading switch
+            {
+                Direction.UP => new Vector2(p.Z - dB, p.Z + dF),
+                Direction.RIGHT => new Vector2(p.X - dB, p.X + dF),
+                Direction.DOWN => new Vector2(p.Z + dB, p.Z - dF),
+                _ => new Vector2(p.X + dB, p.X - dF),
+            };
+        }
+        if (range.X > range.Y)
+        {
+            range = new Vector2(range.Y, range.X);
+        }
+    }
+
+    protected override void OnPointerHeld()
+    {
+        if (InputBlocked)
+        {
+            return;
+        }
+        var cam = World.MainCamera;
+        if (cam == null)
+        {
+            return;
+        }
+        var ray = cam.ScreenPointToRay(World.Input.PointerPosition);
+        if (!plane.Raycast(ray, out var enter))
+        {
+            return;
+        }
+        var q = ray.GetPoint(enter);
+        var p = Transform.Position;
+        if (isHorizontal)
+        {
+            p.X = Math.Clamp(q.X, range.X, range.Y);
+        }
+        else
+        {
+            p.Z = Math.Clamp(q.Z, range.X, range.Y);
+        }
+        Transform.Position = new Vector3(p.X, 1f, p.Z);
+    }
+
+    protected override void OnPointerUp()
+    {
+        if (TouchManagerNew.Instance is { } tm)
+        {
+            tm.touchingObject = false;
+        }
+        if (InputBlocked)
+        {
+            return;
+        }
+        Reposition();
+        var p = Transform.Position;
+        if (RoundPosition(p.X, sizeX) != RoundPosition(oldPosition.X, sizeX)
+            || RoundPosition(p.Z, sizeZ) != RoundPosition(oldPosition.Z, sizeZ))
+        {
+            GameManagerNew.Instance!.moveCount += 1;
+        }
+    }
+}

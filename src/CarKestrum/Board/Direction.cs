@@ -1,0 +1,10 @@
+namespace CarKestrum.Board;
+
+/// <summary>A piece's heading; each value is its yaw in degrees.</summary>
+public enum Direction
+{
+    UP = 0,
+    RIGHT = 90,
+    DOWN = 180,
+    LEFT = 270,
+}

@@ -1,0 +1,326 @@
+using System.Collections;
+using System.Numerics;
+using CarKestrum.Data;
+using CarKestrum.Hints;
+using CarKestrum.Screens;
+using CarKestrum.Services;
+using Engine.Core;
+using Engine.UI;
+
+namespace CarKestrum.Board;
+
+/// <summary>
+/// Runs play on the 3D board: builds a stage from the catalogue, keeps the move counter and the
+/// best count, writes the captions, switches between board, tutorial and selection screen, and
+/// keeps the advert cadence.
+/// </summary>
+public sealed class GameManagerNew : Component
+{
+    private const int StagesPerMap = 50;
+    private const int AdCooldownSeconds = 60;
+    private const float BannerInterval = 5f;
+
+    private static GameManagerNew? instance;
+
+    public GameObject m_GameField = null!;
+    public GameObject m_TutorialGo = null!;
+    public GameObject m_OptionPanel = null!;
+    public Transform m_Cars = null!;
+    public Text m_MoveCounter = null!;
+    public Text m_CurrentLevel = null!;
+    public Button m_BtnOption = null!;
+    public Button m_BtnHint = null!;
+    public GameObject m_Car = null!;
+    public GameObject m_bus = null!;
+    public GameObject m_Police = null!;
+    public WorldSelectionScreenScript m_ScreenScript = null!;
+    public GameObject m_WorldSelect = null!;
+
+    public int currentStage;
+    public int moveCount;
+    public int recordedMove;
+    public bool hasWon;
+    public int WorldStage;
+    public bool adIsReady = true;
+    public bool isTutorial;
+    public List<Vector3> originPosition = new();
+
+    // Captions are rebuilt only when their numbers change, so steady play allocates nothing.
+    private (int Moves, int Best) shownMoves = (-1, -1);
+    private (int Stage, bool Tutorial) shownLevel = (-1, false);
+
+    public static GameManagerNew? Instance => instance is { IsAlive: true } ? instance : null;
+
+    internal static void ResetStatics() => instance = null;
+
+    protected override void Awake()
+    {
+        if (Instance != null && instance != this)
+        {
+            World.Destroy(GameObject);
+            return;
+        }
+        instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    protected override void Start()
+    {
+        SoundRule.Play(World, Music.MainMenu);
+        m_GameField.SetActive(false);
+        StartCoroutine(DoAdRoutine());
+        StartCoroutine(TryShowBanner());
+    }
+
+    protected override void Update()
+    {
+        if (shownMoves != (moveCount, recordedMove))
+        {
+            shownMoves = (moveCount, recordedMove);
+            m_MoveCounter.Value = MoveCaption(moveCount, recordedMove);
+        }
+        if (shownLevel != (currentStage, isTutorial))
+        {
+            shownLevel = (currentStage, isTutorial);
+            m_CurrentLevel.Value = LevelCaption(currentStage, isTutorial);
+        }
+    }
+
+    public static string MoveCaption(int moves, int best)
+        => $"Move Count: {moves} / {(best == 0 ? "--" : best.ToString(System.Globalization.CultureInfo.InvariantCulture))}";
+
+    public static string LevelCaption(int stage, bool tutorial)
+        => tutorial ? "TUTORIAL" : $"Map {MapNumber(stage)} - Level {LevelNumber(stage)}";
+
+    public static int MapNumber(int stage) => stage / StagesPerMap + 1;
+
+    public static int LevelNumber(int stage)
+    {
+        var r = (stage + 1) % StagesPerMap;
+        return r == 0 ? StagesPerMap : r;
+    }
+
+    public void CreateStage(int indexs)
+    {
+        StartCoroutine(DoCreateStage(indexs));
+        ShowButtons(World.Preferences.Read(Tutorial.KEY) == 0);
+    }
+
+    internal IEnumerator DoCreateStage(int indexs)
+    {
+        ShowTutorial(false);
+        ClearCar();
+        yield return WaitForEndOfFrame.Instance;
+        var stages = DbManager.Instance?.lstDataStages;
+        if (stages == null || indexs < 0 || indexs >= stages.Count)
+        {
+            // Past the last stage there is nothing to build: back to the menus instead of an empty board.
+            World.Log.Warn($"stage {indexs} does not exist ({stages?.Count ?? 0} stages); back to the menus");
+            ToStageSelect();
+            yield break;
+        }
+        m_GameField.SetActive(true);
+        hasWon = false;
+        isTutorial = false;
+        moveCount = 0;
+        recordedMove = World.Preferences.Read(PrefKeys.BestMoves(currentStage));
+        HintController.Instance?.SetupHint(indexs);
+        foreach (var r in stages[indexs].datas)
+        {
+            if (r.ismain)
+            {
+                Spawn(m_Police, r).GetComponent<Car>()?.SetMain(true);
+                continue;
+            }
+            var a = GridMath.Round(r.Scale.X);
+            var b = GridMath.Round(r.Scale.Z);
+            if (a == 2 || b == 2)
+            {
+                Spawn(m_Car, r);
+            }
+            if (a == 3 || b == 3)
+            {
+                Spawn(m_bus, r);
+            }
+        }
+        RegistPosition();
+        if (TouchManagerNew.Instance is { } tm)
+        {
+            tm.isInGameplay = true;
+        }
+        FirebaseController.Instance?.SendPlayEvent(currentStage);
+    }
+
+    private GameObject Spawn(GameObject template, datacar r)
+    {
+        var go = World.Instantiate(template, r.position, Engine.Core.Angles.Yaw(r.direction), m_Cars);
+        go.Transform.LocalScale = r.Scale;
+        return go;
+    }
+
+    public void RegistPosition()
+    {
+        originPosition.Clear();
+        foreach (var child in m_Cars.Children)
+        {
+            originPosition.Add(child.Position);
+        }
+    }
+
+    public void ClearCar()
+    {
+        foreach (var child in m_Cars.Children)
+        {
+            World.Destroy(child.GameObject);
+        }
+    }
+
+    public void ResetGame()
+    {
+        TryShowAd();
+        hasWon = false;
+        if (TouchManagerNew.Instance is { } tm)
+        {
+            tm.isInGameplay = true;
+        }
+        moveCount = 0;
+        for (var i = 0; i < originPosition.Count && i < m_Cars.ChildCount; i++)
+        {
+            m_Cars.GetChild(i).Position = originPosition[i];
+        }
+        m_ScreenScript.IndexStage -= 1;
+        SoundRule.Click(World);
+    }
+
+    public void ToStageSelect()
+    {
+        TryShowAd();
+        if (World.Preferences.Read(Tutorial.KEY) != 0)
+        {
+            SoundRule.Click(World);
+            ClearCar();
+            m_WorldSelect.SetActive(true);
+            WorldSelectionScreenScript.Instance ??= m_ScreenScript;
+            WorldSelectionScreenScript.Instance.SetShowStageSelect(true);
+            WorldSelectionScreenScript.Instance.ReLoadData();
+        }
+        else
+        {
+            m_TutorialGo.SetActive(false);
+            WorldSelectionScreenScript.Instance ??= m_ScreenScript;
+            WorldSelectionScreenScript.Instance.BtnBack();
+        }
+        if (TouchManagerNew.Instance is { } tm)
+        {
+            tm.isInGameplay = false;
+        }
+        m_GameField.SetActive(false);
+        SoundRule.Play(World, Music.MainMenu);
+        if (m_OptionPanel.ActiveSelf)
+        {
+            StartCoroutine(DoRotate2D(m_BtnOption.Transform, 0f, 0.25f));
+            m_OptionPanel.SetActive(false);
+        }
+    }
+
+    public void ShowOption()
+    {
+        var open = m_OptionPanel.ActiveSelf;
+        StartCoroutine(DoRotate2D(m_BtnOption.Transform, open ? 0f : -180f, 0.25f));
+        m_OptionPanel.SetActive(!open);
+        if (TouchManagerNew.Instance is { } tm)
+        {
+            tm.isInGameplay = open;
+        }
+    }
+
+    internal IEnumerator DoRotate2D(Transform target, float angle, float rotateTime)
+    {
+        var time = 0f;
+        var s = target.LocalEulerAngles;
+        while (time < rotateTime)
+        {
+            yield return WaitForEndOfFrame.Instance;
+            time += World.Time.DeltaTime;
+            var t = Math.Clamp(time / rotateTime, 0f, 1f);
+            target.LocalEulerAngles = new Vector3(s.X * (1 - t), s.Y * (1 - t), s.Z + (angle - s.Z) * t);
+        }
+        target.LocalEulerAngles = new Vector3(0, 0, angle);
+    }
+
+    public void ResetCamera()
+    {
+        TryShowAd();
+        TouchManagerNew.Instance?.ResetCameraPosition();
+    }
+
+    public void ShowTutorial(bool show)
+    {
+        if (!show)
+        {
+            m_TutorialGo.SetActive(false);
+            return;
+        }
+        ShowButtons(true);
+        m_TutorialGo.SetActive(true);
+        m_GameField.SetActive(true);
+        hasWon = false;
+        isTutorial = true;
+        moveCount = 0;
+        if (TouchManagerNew.Instance is { } tm)
+        {
+            tm.isInGameplay = true;
+        }
+    }
+
+    public void ShowButtons(bool isTutorial)
+    {
+        m_BtnOption.GameObject.SetActive(!isTutorial);
+        m_BtnHint.GameObject.SetActive(!isTutorial);
+    }
+
+    public void TryShowAd()
+    {
+        if (adIsReady)
+        {
+            AdsNetwork.main?.ShowInterstitialVideo(null, () => adIsReady = false, null);
+        }
+    }
+
+    internal IEnumerator DoAdRoutine()
+    {
+        var time = 0;
+        var adCooldown = AdCooldownSeconds;
+        var second = new WaitForSeconds(1f);
+        while (true)
+        {
+            yield return second;
+            if (!adIsReady)
+            {
+                time += 1;
+                if (time >= adCooldown)
+                {
+                    time = 0;
+                    adIsReady = true;
+                }
+            }
+        }
+    }
+
+    internal IEnumerator TryShowBanner()
+    {
+        var wait = new WaitForSeconds(BannerInterval);
+        while (true)
+        {
+            yield return wait;
+            AdsNetwork.main?.ShowBannerAd(null, () => { });
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+
+namespace CarKestrum.Board;
+
+/// <summary>
+/// Turns the view with a horizontal swipe and owns the flags every part of play checks before
+/// reacting to the pointer: gameplay input on, a piece held, camera locked.
+/// </summary>
+public sealed class TouchManagerNew : Component
+{
+    public static float SENSITIVITY = 4.5f;
+
+    private static TouchManagerNew? instance;
+
+    public Transform m_FocalPoint = null!;
+    public Vector3 camOriginAngle;
+    public Vector3 startPos;
+    public bool isTouching;
+    public bool isInGameplay;
+    public bool touchingObject;
+    public bool cameraLocked;
+
+    public static TouchManagerNew? Instance => instance is { IsAlive: true } ? instance : null;
+
+    internal static void ResetStatics() => instance = null;
+
+    protected override void Awake()
+    {
+        if (Instance != null && instance != this)
+        {
+            World.Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        camOriginAngle = m_FocalPoint.EulerAngles;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!isInGameplay || cameraLocked)
+        {
+            return;
+        }
+        var input = World.Input;
+        if (!isTouching)
+        {
+            if (touchingObject || !input.ButtonDown)
+            {
+                return;
+            }
+            startPos = new Vector3(input.PointerPosition, 0);
+            isTouching = true;
+        }
+        if (input.ButtonUp)
+        {
+            isTouching = false;
+            return;
+        }
+        var x = input.TouchCount > 0 ? input.GetTouchPosition(0).X : input.PointerPosition.X;
+        if (touchingObject)
+        {
+            return;
+        }
+        var d = Math.Clamp(x - startPos.X, -SENSITIVITY, SENSITIVITY);
+        m_FocalPoint.RotateLocalY(d);
+    }
+
+    public void ResetCameraPosition()
+    {
+        if (isInGameplay)
+        {
+            StartCoroutine(DoResetCamPosition());
+        }
+    }
+
+    internal IEnumerator DoResetCamPosition()
+    {
+        isTouching = false;
+        isInGameplay = false;
+        cameraLocked = true;
+        var time = 0f;
+        var a = m_FocalPoint.EulerAngles;
+        if (a.Y > 180f)
+        {
+            a.Y -= 360f;
+        }
+        var o = camOriginAngle;
+        while (time < 1f)
+        {
+            yield return WaitForEndOfFrame.Instance;
+            time += World.Time.DeltaTime;
+            var t = Math.Clamp(time, 0f, 1f);
+            m_FocalPoint.Rotation = Angles.FromEuler(a + (o - a) * t);
+        }
+        cameraLocked = false;
+        isInGameplay = true;
+    }
+}

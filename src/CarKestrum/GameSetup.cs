@@ -1,0 +1,28 @@
+using CarKestrum.Scenes;
+using Engine.Core;
+
+namespace CarKestrum;
+
+/// <summary>Registers the game's scenes with a world and opens the first one.</summary>
+public static class GameSetup
+{
+    public const string DefaultScene = MainScene.Name;
+
+    public static void Register(World world, LaunchOptions launch)
+    {
+        world.Scenes.Register(MainScene.Name, w => MainScene.Build(w, launch));
+    }
+
+    public static void Start(World world, LaunchOptions launch, string? scene)
+    {
+        GameStatics.Reset();
+        Register(world, launch);
+        var first = scene ?? DefaultScene;
+        if (!world.Scenes.Exists(first))
+        {
+            world.Log.Error($"no scene named '{first}'; opening {DefaultScene}");
+            first = DefaultScene;
+        }
+        world.Scenes.LoadNow(first);
+    }
+}

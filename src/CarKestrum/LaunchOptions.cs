@@ -1,0 +1,30 @@
+namespace CarKestrum;
+
+/// <summary>What the command line asks of the game itself, beyond the host's own options.</summary>
+public sealed class LaunchOptions
+{
+    /// <summary>Build this stage and start play as soon as the main scene opens (a developer shortcut).</summary>
+    public int? Stage { get; set; }
+
+    public static LaunchOptions Parse(IReadOnlyList<string> extras)
+    {
+        var o = new LaunchOptions();
+        for (var i = 0; i < extras.Count; i++)
+        {
+            if (extras[i] == "--stage")
+            {
+                if (i + 1 >= extras.Count || !int.TryParse(extras[i + 1], out var s) || s < 0)
+                {
+                    throw new ArgumentException("--stage needs a stage number (0 or more)");
+                }
+                o.Stage = s;
+                i++;
+            }
+            else
+            {
+                throw new ArgumentException($"unknown option '{extras[i]}'");
+            }
+        }
+        return o;
+    }
+}

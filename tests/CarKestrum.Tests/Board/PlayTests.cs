@@ -1,0 +1,163 @@
+using System.Numerics;
+using CarKestrum.Board;
+using CarKestrum.Data;
+using CarKestrum.Scenes;
+using CarKestrum.Tests.Support;
+
+namespace CarKestrum.Tests.Board;
+
+public class PlayTests
+{
+    private static readonly Vector3 BusStart = new(0.5f, 1, 0.5f);
+    private static readonly Vector3 MainStart = new(-2f, 1, 0.5f);
+
+    private static GameFixture Stage(int stage = 0)
+        => new GameFixture(GameFixture.LevelJson(GameFixture.TwoMoveStage, GameFixture.TwoMoveStage)).Open(MainScene.Name, stage);
+
+    [Fact]
+    public void Stage_is_built_from_the_templates_with_the_main_car_tagged_and_not_kinematic()
+    {
+        using var g = Stage();
+        var pieces = g.Pieces();
+        Assert.Equal(new[] { "Police", "Bus", "Car" }, pieces.Select(p => p.GameObject.Name));
+        Assert.True(pieces[0].isMain);
+        Assert.Equal(Car.PlayerTag, pieces[0].GameObject.Tag);
+        Assert.False(pieces[0].rb!.IsKinematic);
+        Assert.All(pieces.Skip(1), p => Assert.True(p.rb!.IsKinematic));
+        Assert.Equal(new[] { MainStart, BusStart, new Vector3(-2f, 1, 2.5f) }, g.Gm.originPosition);
+        Assert.True(g.Touch.isInGameplay);
+    }
+
+    [Fact]
+    public void Dragging_past_an_obstacle_stops_with_the_end_against_it_and_counts_one_move()
+    {
+        using var g = Stage();
+        g.Drag(BusStart, new Vector3(0.5f, 1, -6f));
+        var bus = g.Pieces()[1];
+        Assert.Equal(new Vector3(0.5f, 1, -1.5f), bus.Transform.Position);
+        Assert.Equal(new Vector2(-1.5f, 1.5f), bus.range);
+        Assert.Equal(1, g.Gm.moveCount);
+        Assert.False(g.Touch.touchingObject);
+    }
+
+    [Fact]
+    public void A_release_in_the_starting_cell_counts_no_move()
+    {
+        using var g = Stage();
+        g.Host.Click(g.Host.ScreenOf(BusStart));
+        // Away by two cells and back within one press.
+        g.Host.Press(g.Host.ScreenOf(BusStart));
+        g.Host.Hold(g.Host.ScreenOf(new Vector3(0.5f, 1, -1.5f)));
+        g.Host.Hold(g.Host.ScreenOf(new Vector3(0.5f, 1, 0.6f)));
+        g.Host.Release();
+        Assert.Equal(BusStart, g.Pieces()[1].Transform.Position);
+        Assert.Equal(0, g.Gm.moveCount);
+    }
+
+    [Theory]
+    [InlineData(1, 10, 10, 11, 11)]
+    [InlineData(1, 10, 5, 6, 10)]
+    [InlineData(0, 10, 10, 10, 10)]
+    public void Winning_records_progress_only_once_the_tutorial_is_cleared(int tutorial, int progress, int indexStage, int expectIndex, int expectProgress)
+    {
+        using var g = Stage(0);
+        g.Pref(PrefKeys.ClearTutorial, tutorial);
+        g.Pref(PrefKeys.Progress, progress);
+        g.Gm.m_ScreenScript.IndexStage = indexStage;
+        Screens.WorldSelectionScreenScript.Instance = g.Gm.m_ScreenScript;
+
+        g.Drag(BusStart, new Vector3(0.5f, 1, -1.5f));
+        g.Drag(MainStart, new Vector3(4f, 1, 0.5f));
+
+        Assert.True(g.Gm.hasWon);
+        Assert.Equal(expectIndex, g.Gm.m_ScreenScript.IndexStage);
+        Assert.Equal(expectProgress, g.Pref(PrefKeys.Progress));
+        // The winning drag ends on contact: pieces ignore the pointer from then on, so it is not counted.
+        Assert.Equal(1, g.Gm.moveCount);
+        Assert.Equal(tutorial == 1 ? 1 : 0, g.Pref(PrefKeys.BestMoves(0)));
+        Assert.False(g.Touch.isInGameplay);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(5, 1)]
+    [InlineData(1, 1)]
+    public void Best_moves_keep_the_lowest(int stored, int expected)
+    {
+        using var g = Stage(1);
+        g.Pref(PrefKeys.ClearTutorial, 1);
+        g.Pref(PrefKeys.BestMoves(1), stored);
+        g.Drag(BusStart, new Vector3(0.5f, 1, -1.5f));
+        g.Drag(MainStart, new Vector3(4f, 1, 0.5f));
+        Assert.Equal(expected, g.Pref(PrefKeys.BestMoves(1)));
+    }
+
+    [Fact]
+    public void Replay_puts_every_piece_back_and_zeroes_the_counter()
+    {
+        using var g = Stage();
+        g.Drag(BusStart, new Vector3(0.5f, 1, -1.5f));
+        g.Gm.ResetGame();
+        Assert.Equal(g.Gm.originPosition, g.Pieces().Select(p => p.Transform.Position));
+        Assert.Equal(0, g.Gm.moveCount);
+    }
+
+    [Fact]
+    public void Pieces_ignore_the_pointer_while_gameplay_input_is_off()
+    {
+        using var g = Stage();
+        g.Touch.isInGameplay = false;
+        g.Drag(BusStart, new Vector3(0.5f, 1, -1.5f));
+        Assert.Equal(BusStart, g.Pieces()[1].Transform.Position);
+        Assert.Equal(0, g.Gm.moveCount);
+    }
+
+    [Fact]
+    public void A_stage_past_the_end_builds_nothing_and_leaves_the_board()
+    {
+        using var g = Stage(0);
+        g.Gm.currentStage = 7;
+        g.Gm.CreateStage(7);
+        g.Host.Step(2);
+        Assert.Empty(g.Pieces());
+        Assert.False(g.Gm.m_GameField.ActiveSelf);
+        Assert.Contains(g.World.Log.Recent, l => l.Contains("stage 7 does not exist"));
+    }
+
+    [Theory]
+    [InlineData(0, false, "Map 1 - Level 1")]
+    [InlineData(49, false, "Map 1 - Level 50")]
+    [InlineData(50, false, "Map 2 - Level 1")]
+    [InlineData(99, false, "Map 2 - Level 50")]
+    [InlineData(3, true, "TUTORIAL")]
+    public void Level_caption(int stage, bool tutorial, string expected)
+        => Assert.Equal(expected, GameManagerNew.LevelCaption(stage, tutorial));
+
+    [Fact]
+    public void Captions_are_drawn_from_the_live_counters()
+    {
+        using var g = Stage(1);
+        Assert.Equal("Map 1 - Level 2", g.Gm.m_CurrentLevel.Value);
+        Assert.Equal("Move Count: 0 / --", g.Gm.m_MoveCounter.Value);
+        g.Gm.moveCount = 3;
+        g.Gm.recordedMove = 12;
+        g.Host.Step();
+        Assert.Equal("Move Count: 3 / 12", g.Gm.m_MoveCounter.Value);
+    }
+
+    [Fact]
+    public void Options_panel_toggles_gameplay_input_and_turns_its_button()
+    {
+        using var g = Stage();
+        g.Gm.ShowOption();
+        g.Host.StepSeconds(0.5f);
+        Assert.True(g.Gm.m_OptionPanel.ActiveSelf);
+        Assert.False(g.Touch.isInGameplay);
+        Assert.Equal(180f, g.Gm.m_BtnOption.Transform.LocalEulerAngles.Z, 2);
+        g.Gm.ShowOption();
+        g.Host.StepSeconds(0.5f);
+        Assert.False(g.Gm.m_OptionPanel.ActiveSelf);
+        Assert.True(g.Touch.isInGameplay);
+        Assert.Equal(0f, g.Gm.m_BtnOption.Transform.LocalEulerAngles.Z, 2);
+    }
+}
