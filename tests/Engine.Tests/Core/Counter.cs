@@ -1,0 +1,10 @@
+using Engine.Core;
+
+namespace Engine.Tests.Core;
+
+public class Counter : Component
+{
+    public int Count;
+
+    public void Bump() => Count++;
+}
