@@ -48,8 +48,12 @@ public static class BoardBuilder
         wall.Transform.LocalPosition = centre;
         var col = wall.AddComponent<BoxCollider>();
         col.Size = size;
-        // The kerb drawn is low; the collider stands a full piece high so rays always meet it.
-        ModelKit.Box(world, wall.Transform, "Kerb", p.Kerb, new Vector3(0, -0.35f, 0), new Vector3(size.X, 0.3f, size.Z));
+        // The kerb drawn is a low strip along the lot's edge; the collider behind it stands a full
+        // piece high and a cell thick so rays always meet it.
+        var alongX = size.X > size.Z;
+        var inward = alongX ? new Vector3(0, 0, -MathF.Sign(centre.Z) * 0.35f) : new Vector3(-MathF.Sign(centre.X) * 0.35f, 0, 0);
+        var strip = alongX ? new Vector3(MathF.Min(size.X, 6.6f), 0.25f, 0.3f) : new Vector3(0.3f, 0.25f, MathF.Min(size.Z, 6.6f));
+        ModelKit.Box(world, wall.Transform, "Kerb", p.Kerb, inward + new Vector3(0, -0.38f, 0), strip);
     }
 
     /// <summary>The exit: a solid collider in the gap, so the main car's rays stop at it and its contact wins.</summary>

@@ -19,7 +19,7 @@ public static class CameraRig
         camGo.Transform.LocalPosition = CameraOffset;
         camGo.Transform.LocalEulerAngles = CameraAngles;
         camera = camGo.AddComponent<Camera>();
-        camera.FieldOfView = 42f;
+        camera.FieldOfView = 46f;
         camera.Background = Sky;
         var lightGo = world.CreateObject("Light", camGo.Transform);
         // Tilted off the view axis so the sides of the pieces shade differently from their tops.

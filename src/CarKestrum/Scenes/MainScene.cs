@@ -1,16 +1,16 @@
-using System.Numerics;
 using CarKestrum.Board;
-using CarKestrum.Hints;
 using CarKestrum.Scenes.Prefabs;
 using CarKestrum.Scenes.Ui;
 using CarKestrum.Screens;
 using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
 
 namespace CarKestrum.Scenes;
 
-/// <summary>The main scene: the board with its camera, the play manager, the touch controller and the UI canvas.</summary>
+/// <summary>
+/// The main scene: the board with its camera, the play manager, the touch controller, the tutorial,
+/// the hints and the UI canvas with the playing screen, the selection screen and the start menu.
+/// Each part has its own builder; this only puts them together in order.
+/// </summary>
 public static class MainScene
 {
     public const string Name = "MainScene";
@@ -19,7 +19,7 @@ public static class MainScene
     {
         PersistentServices.Ensure(world);
         var palette = new Palette();
-        var focal = CameraRig.Build(world, out _, out _);
+        var focal = CameraRig.Build(world, out var camera, out var light);
 
         var field = SceneKit.Inactive(world, "GameField");
         field.AddComponent<GameField>();
@@ -28,51 +28,54 @@ public static class MainScene
         var exit = BoardBuilder.Exit(world, field.Transform, palette);
         var cars = world.CreateObject("Cars", field.Transform);
 
-        var tutorial = SceneKit.Inactive(world, "Tutorial");
-        tutorial.AddComponent<Tutorial>();
-
         var touch = SceneKit.Inactive(world, "TouchManager");
         touch.AddComponent<TouchManagerNew>().m_FocalPoint = focal;
         touch.SetActive(true);
 
-        var hints = SceneKit.Inactive(world, "HintController");
-        hints.AddComponent<HintController>();
-        hints.SetActive(true);
-
         var canvas = UiKit.Canvas(world, "Canvas");
         canvas.SetActive(false);
         canvas.AddComponent<CanvasUI>();
-        var hud = PlayHud.Build(world, canvas.Transform);
 
-        var select = SceneKit.Inactive(world, "WorldSelect", canvas.Transform);
-        select.AddComponent<RectTransform>().Stretch();
-        var screen = select.AddComponent<WorldSelectionScreenScript>();
-        exit.GetComponent<Goal>()!.m_WorldScript = screen;
+        var ctx = new MainSceneContext
+        {
+            World = world,
+            Launch = launch,
+            Palette = palette,
+            FocalPoint = focal,
+            Camera = camera,
+            Light = light,
+            Field = field,
+            Cars = cars.Transform,
+            Exit = exit.GetComponent<Goal>()!,
+            Canvas = canvas,
+        };
+        ctx.Hud = PlayHud.Build(world, canvas.Transform);
+        TutorialBuilder.Build(ctx);
+        HintBuilder.Build(ctx);
+        SelectionScreenBuilder.Build(ctx);
+        ctx.Exit.m_WorldScript = ctx.Screen;
 
         var gmGo = SceneKit.Inactive(world, "GameManager");
         var gm = gmGo.AddComponent<GameManagerNew>();
         gm.m_GameField = field;
-        gm.m_TutorialGo = tutorial;
-        gm.m_OptionPanel = hud.OptionPanel;
+        gm.m_TutorialGo = ctx.Tutorial;
+        gm.m_OptionPanel = ctx.Hud.OptionPanel;
         gm.m_Cars = cars.Transform;
-        gm.m_MoveCounter = hud.MoveCounter;
-        gm.m_CurrentLevel = hud.CurrentLevel;
-        gm.m_BtnOption = hud.BtnOption;
-        gm.m_BtnHint = hud.BtnHint;
+        gm.m_MoveCounter = ctx.Hud.MoveCounter;
+        gm.m_CurrentLevel = ctx.Hud.CurrentLevel;
+        gm.m_BtnOption = ctx.Hud.BtnOption;
+        gm.m_BtnHint = ctx.Hud.BtnHint;
         gm.m_Car = PieceTemplates.Car(world, palette);
         gm.m_bus = PieceTemplates.Bus(world, palette);
         gm.m_Police = PieceTemplates.Police(world, palette);
-        gm.m_ScreenScript = screen;
-        gm.m_WorldSelect = select;
-        hud.Bind(gm);
+        gm.m_ScreenScript = ctx.Screen;
+        gm.m_WorldSelect = ctx.WorldSelect;
+        ctx.Gm = gm;
+        ctx.Hud.Bind(gm);
 
         canvas.SetActive(true);
         field.SetActive(true);
         gmGo.SetActive(true);
-
-        var launcher = SceneKit.Inactive(world, "Launcher");
-        launcher.AddComponent<MainSceneLauncher>().stage = launch.Stage;
-        launch.Stage = null;
-        launcher.SetActive(true);
+        StartMenuBuilder.Build(ctx);
     }
 }

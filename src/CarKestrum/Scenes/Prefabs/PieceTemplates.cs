@@ -85,7 +85,6 @@ public static class PieceTemplates
         {
             ModelKit.Box(world, parts, "Stripe", p.PoliceStripe, new Vector3(x, -0.16f, 0.05f), new Vector3(0.01f, 0.1f, 1.5f));
         }
-        ModelKit.Box(world, parts, "Hood", p.PoliceStripe, new Vector3(0, 0.005f, 0.66f), new Vector3(0.6f, 0.01f, 0.4f));
         ModelKit.Box(world, parts, "Siren", p.SirenRed, new Vector3(-0.15f, 0.38f, -0.12f), new Vector3(0.28f, 0.1f, 0.16f));
         ModelKit.Box(world, parts, "Siren", p.SirenBlue, new Vector3(0.15f, 0.38f, -0.12f), new Vector3(0.28f, 0.1f, 0.16f));
     }
