@@ -103,34 +103,34 @@ internal static class ObjectCopier
             case Delegate d:
                 return RemapDelegate(d, map);
             case Array arr when !arr.GetType().GetElementType()!.IsPrimitive:
-            {
-                var copy = (Array)arr.Clone();
-                for (var i = 0; i < copy.Length; i++)
                 {
-                    var e = copy.GetValue(i);
-                    if (e != null)
+                    var copy = (Array)arr.Clone();
+                    for (var i = 0; i < copy.Length; i++)
                     {
-                        copy.SetValue(Remap(e, map), i);
+                        var e = copy.GetValue(i);
+                        if (e != null)
+                        {
+                            copy.SetValue(Remap(e, map), i);
+                        }
                     }
+                    return copy;
                 }
-                return copy;
-            }
             case Array arr:
                 return arr.Clone();
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-            {
-                var copy = (IList)Activator.CreateInstance(value.GetType())!;
-                foreach (var e in list)
                 {
-                    copy.Add(e == null ? null : Remap(e, map));
+                    var copy = (IList)Activator.CreateInstance(value.GetType())!;
+                    foreach (var e in list)
+                    {
+                        copy.Add(e == null ? null : Remap(e, map));
+                    }
+                    return copy;
                 }
-                return copy;
-            }
             case IDictionary dict when value.GetType().IsGenericType:
-            {
-                var copy = (IDictionary)Activator.CreateInstance(value.GetType(), dict)!;
-                return copy;
-            }
+                {
+                    var copy = (IDictionary)Activator.CreateInstance(value.GetType(), dict)!;
+                    return copy;
+                }
             default:
                 return value;
         }
