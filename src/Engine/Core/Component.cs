@@ -57,6 +57,9 @@ public abstract class Component
 
     public void StopAllCoroutines() => World.Routines.StopAll(this);
 
+    /// <summary>Called on a fresh copy made by Instantiate, before references are rewired.</summary>
+    internal virtual void OnCopied() { }
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }

@@ -58,6 +58,7 @@ internal static class ObjectCopier
             clone.started = false;
             clone.enabledState = false;
             clone.destroyed = false;
+            clone.OnCopied();
             dst.ComponentList.Add(clone);
             map[c] = clone;
         }

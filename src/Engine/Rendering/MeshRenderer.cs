@@ -45,6 +45,9 @@ public sealed class MeshRenderer : Component
 
     public bool HasPrivateMaterial => own != null;
 
+    // A private material is this renderer's alone: a copy of the object gets its own.
+    internal override void OnCopied() => own = own?.Copy();
+
     protected internal override void OnEnable() => World.Renderers.Add(this);
 
     protected internal override void OnDisable() => World.Renderers.Remove(this);
