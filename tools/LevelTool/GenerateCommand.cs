@@ -1,9 +1,95 @@
+using System.Globalization;
+using Puzzle.Generation;
+using Puzzle.Levels;
+
 namespace LevelTool;
 
 internal static class GenerateCommand
 {
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        throw new ToolException("generate is not ready yet");
+        var options = new GeneratorOptions();
+        string root = ".";
+        string? poolIn = null, poolOut = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string Value() => i + 1 < args.Length ? args[++i] : throw new ToolException($"{args[i]} needs a value");
+            int Number() => int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0
+                ? n
+                : throw new ToolException($"{args[i - 1]} needs a positive whole number");
+            switch (args[i])
+            {
+                case "--seed": options = options with { Seed = Number() }; break;
+                case "--workers": options = options with { Workers = Number() }; break;
+                case "--threads": options = options with { Threads = Number() }; break;
+                case "--budget": options = options with { EvaluationsPerWorker = Number() }; break;
+                case "--stale": options = options with { StaleLimit = Number() }; break;
+                case "--out": root = Value(); break;
+                case "--pool": poolIn = Value(); break;
+                case "--pool-out": poolOut = Value(); break;
+                default: throw new ToolException($"unknown option {args[i]}");
+            }
+        }
+
+        List<Candidate> pool;
+        if (poolIn is not null)
+        {
+            try
+            {
+                pool = CandidatePool.Read(Paths.ReadText(poolIn));
+            }
+            catch (FormatException e)
+            {
+                throw new ToolException($"{poolIn}: {e.Message}");
+            }
+        }
+        else
+        {
+            errors.WriteLine($"searching: seed {options.Seed}, {options.Workers} workers x {options.EvaluationsPerWorker} clusters on {options.Threads} threads");
+            pool = ClusterSearch.Run(options, p => errors.Write(ProgressLine(p)));
+            errors.WriteLine();
+        }
+        if (poolOut is not null)
+        {
+            File.WriteAllText(poolOut, CandidatePool.Write(pool));
+            errors.WriteLine($"{pool.Count} clusters written to {poolOut}");
+        }
+
+        List<LevelSetEntry> entries;
+        try
+        {
+            entries = new LevelPlanner(options.Seed).Plan(pool, errors.WriteLine);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new ToolException(e.Message);
+        }
+        string[] header =
+        [
+            $"CarKestrum level set: {entries.Count} stages, stage s on line s of the stages below (comments skipped).",
+            "START MOVES HINT HEADINGS: see FORMAT.md beside this file.",
+            $"Made by: LevelTool generate --seed {options.Seed} --workers {options.Workers} --budget {options.EvaluationsPerWorker} --stale {options.StaleLimit}",
+        ];
+        LevelSetOutput texts = LevelSetOutput.From(entries, header);
+        Write(Path.Combine(root, Paths.DefaultLevelSet), texts.LevelSet);
+        Write(Path.Combine(root, Paths.DataFile), texts.LevelFileText);
+        Write(Path.Combine(root, Paths.HintFile), texts.HintFileText);
+        output.Write(MapStats.Table(entries));
+        return 0;
+    }
+
+    private static void Write(string path, string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        File.WriteAllText(path, text);
+    }
+
+    private static string ProgressLine(SearchProgress p)
+    {
+        double seconds = Math.Max(p.Elapsed.TotalSeconds, 0.001);
+        double done = (double)p.Evaluations / p.Budget;
+        string eta = done > 0 ? TimeSpan.FromSeconds(seconds / done - seconds).ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture) : "--";
+        return string.Create(CultureInfo.InvariantCulture,
+            $"\r{done,6:P1}  {p.Evaluations}/{p.Budget} clusters  hardest {p.Best}  >=40: {p.AtLeast40}  >=45: {p.AtLeast45}  {p.Expanded / seconds / 1e6:0.0}M states/s  left {eta}   ");
     }
 }

@@ -1,3 +1,7 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Puzzle.Core;
 
 /// <summary>
@@ -17,6 +21,8 @@ public sealed class Layout
 
     private readonly Piece[] _pieces;
     private readonly ulong[] _masks;
+    private readonly ulong[] _columnMasks;
+    private readonly bool[] _horizontal;
 
     public Layout(IReadOnlyList<Piece> pieces)
     {
@@ -30,6 +36,8 @@ public sealed class Layout
         }
         _pieces = [.. pieces];
         _masks = new ulong[_pieces.Length * 8];
+        _columnMasks = new ulong[_pieces.Length * 8];
+        _horizontal = new bool[_pieces.Length];
         for (int i = 0; i < _pieces.Length; i++)
         {
             Piece p = _pieces[i];
@@ -40,7 +48,9 @@ public sealed class Layout
             for (int s = 0; s <= p.MaxStart; s++)
             {
                 _masks[i * 8 + s] = p.MaskAt(s);
+                _columnMasks[i * 8 + s] = Transpose(p.MaskAt(s));
             }
+            _horizontal[i] = p.Horizontal;
         }
     }
 
@@ -107,30 +117,63 @@ public sealed class Layout
 
     /// <summary>
     /// Writes every state one move away (one piece slid any number of cells) into <paramref name="output"/>
-    /// and returns how many there are. The buffer needs room for 4 per piece.
+    /// and returns how many there are. The buffer needs room for <see cref="MaxSuccessors"/>.
     /// </summary>
     public int Successors(ulong state, Span<ulong> output)
     {
-        ulong occ = Occupancy(state);
-        int n = 0;
-        for (int i = 0; i < _pieces.Length; i++)
+        if (output.Length < MaxSuccessors)
         {
-            int s = StartOf(state, i);
-            int baseIndex = i * 8;
-            ulong free = ~(occ & ~_masks[baseIndex + s]);
+            throw new ArgumentException($"room for {MaxSuccessors} states needed", nameof(output));
+        }
+        ref ulong masks = ref MemoryMarshal.GetArrayDataReference(_masks);
+        ref ulong columnMasks = ref MemoryMarshal.GetArrayDataReference(_columnMasks);
+        ref ulong next = ref MemoryMarshal.GetReference(output);
+        int count = _pieces.Length;
+        // The board twice: by rows (bit row * 6 + column) and by columns (bit column * 6 + row), so that
+        // every piece finds how far it can slide each way with one bit scan.
+        ulong rows = 0, columns = 0;
+        for (int i = 0; i < count; i++)
+        {
+            int at = i * 8 + (int)((state >> (i * 3)) & 7);
+            rows |= Unsafe.Add(ref masks, at);
+            columns |= Unsafe.Add(ref columnMasks, at);
+        }
+        int n = 0;
+        for (int i = 0; i < count; i++)
+        {
             int shift = i * 3;
+            int s = (int)((state >> shift) & 7);
+            int at = i * 8 + s;
+            ulong others = _horizontal[i] ? rows & ~Unsafe.Add(ref masks, at) : columns & ~Unsafe.Add(ref columnMasks, at);
+            // The piece's own line without it, with a stop just past the far end.
+            uint line = (uint)((others >> (_pieces[i].Line * Size)) & 0x3F) | 0x40;
+            uint before = line & ((1u << s) - 1);
+            int lo = before == 0 ? 0 : 32 - BitOperations.LeadingZeroCount(before);
+            int hi = s + BitOperations.TrailingZeroCount(line >> (s + _pieces[i].Length));
             ulong cleared = state & ~(7UL << shift);
-            for (int t = s - 1; t >= 0 && (_masks[baseIndex + t] & ~free) == 0; t--)
+            for (int t = s - 1; t >= lo; t--)
             {
-                output[n++] = cleared | ((ulong)t << shift);
+                Unsafe.Add(ref next, n++) = cleared | ((ulong)t << shift);
             }
-            int max = _pieces[i].MaxStart;
-            for (int t = s + 1; t <= max && (_masks[baseIndex + t] & ~free) == 0; t++)
+            for (int t = s + 1; t <= hi; t++)
             {
-                output[n++] = cleared | ((ulong)t << shift);
+                Unsafe.Add(ref next, n++) = cleared | ((ulong)t << shift);
             }
         }
         return n;
+    }
+
+    private static ulong Transpose(ulong cells)
+    {
+        ulong t = 0;
+        for (int k = 0; k < Size * Size; k++)
+        {
+            if ((cells >> k & 1) != 0)
+            {
+                t |= 1UL << (k % Size * Size + k / Size);
+            }
+        }
+        return t;
     }
 
     public int MaxSuccessors => _pieces.Length * 4;

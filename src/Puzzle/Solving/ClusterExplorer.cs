@@ -31,18 +31,25 @@ public sealed class ClusterExplorer
         return new Cluster(start.Layout, _states[..count], _dist[..count], max, farthest);
     }
 
-    /// <summary>Only the hardest distance in the cluster, without copying it out (-2 when over the limit).</summary>
-    public int MaxDistance(Board start, int limit, out ulong farthest, out int size)
+    /// <summary>
+    /// Only the hardest distance in the cluster and the cluster's smallest state, without copying it out
+    /// (-2 when over the limit).
+    /// </summary>
+    public int MaxDistance(Board start, int limit, out ulong farthest, out ulong minState)
     {
         int count = Enumerate(start, limit);
-        size = count;
+        farthest = 0;
+        minState = ulong.MaxValue;
         if (count < 0)
         {
-            farthest = 0;
             return -2;
         }
         int max = Distances(count, out int index);
         farthest = _states[index];
+        for (int i = 0; i < count; i++)
+        {
+            minState = Math.Min(minState, _states[i]);
+        }
         return max;
     }
 
@@ -67,25 +74,24 @@ public sealed class ClusterExplorer
             for (int k = 0; k < n; k++)
             {
                 ulong s = next[k];
-                if (_index.Add(s))
+                int index = _index.Add(s);
+                if (index < 0)
                 {
-                    if (count == limit)
-                    {
-                        TotalExpanded += head;
-                        return -1;
-                    }
-                    if (count == _states.Length)
-                    {
-                        Array.Resize(ref _states, count * 2);
-                    }
-                    _states[count] = s;
-                    _edges[edgeCount++] = count;
-                    count++;
+                    _edges[edgeCount++] = ~index;
+                    continue;
                 }
-                else
+                if (count == limit)
                 {
-                    _edges[edgeCount++] = _index.IndexOf(s);
+                    TotalExpanded += head;
+                    return -1;
                 }
+                if (count == _states.Length)
+                {
+                    Array.Resize(ref _states, count * 2);
+                }
+                _states[count] = s;
+                _edges[edgeCount++] = count;
+                count++;
             }
         }
         if (count >= _edgeStart.Length)

@@ -33,7 +33,7 @@ public sealed class Solver
             for (int k = 0; k < n; k++)
             {
                 ulong s = next[k];
-                if (!_seen.Add(s))
+                if (_seen.Add(s) < 0)
                 {
                     continue;
                 }

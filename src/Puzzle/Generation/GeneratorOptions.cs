@@ -1,0 +1,20 @@
+namespace Puzzle.Generation;
+
+/// <summary>
+/// How the generator searches. The result depends on the seed, the number of workers and their budget,
+/// not on the number of threads running them.
+/// </summary>
+public sealed record GeneratorOptions
+{
+    public int Seed { get; init; } = 1;
+
+    public int Workers { get; init; } = 8;
+
+    public int Threads { get; init; } = Environment.ProcessorCount;
+
+    /// <summary>Clusters each worker explores.</summary>
+    public long EvaluationsPerWorker { get; init; } = 200_000;
+
+    /// <summary>Evaluations without improvement before a worker starts over on a fresh random board.</summary>
+    public int StaleLimit { get; init; } = 3000;
+}

@@ -1,0 +1,176 @@
+using Puzzle.Core;
+using Puzzle.Levels;
+using Puzzle.Solving;
+
+namespace Puzzle.Generation;
+
+/// <summary>
+/// Turns the clusters the search found into the 600 stages: the last map takes the hardest clusters, the
+/// first map small boards of 2 to 8 moves, and the maps between are built around move counts rising evenly
+/// from one to the other. Each stage comes from its own cluster, keeps only the pieces it needs, and is
+/// solved once more for its move count and hint.
+/// </summary>
+public sealed class LevelPlanner(int seed)
+{
+    public const int Maps = 12;
+    public const int StagesPerMap = MapStats.StagesPerMap;
+    private const int EasiestMoves = 2;
+    private const int FirstMapMostMoves = 8;
+
+    private readonly HashSet<string> _usedClusters = [];
+    private readonly Dictionary<string, Pruned?> _pruned = [];
+
+    private sealed record Pruned(Board Start, string ClusterKey);
+
+    public List<LevelSetEntry> Plan(IReadOnlyList<Candidate> found, Action<string>? log = null)
+    {
+        var byHardness = found.OrderByDescending(c => c.Moves).ThenBy(c => c.Key, StringComparer.Ordinal).ToList();
+        var maps = new List<Board>[Maps];
+
+        maps[Maps - 1] = Take(byHardness, StagesPerMap, perCount: int.MaxValue);
+        int hardMedian = (int)Math.Floor(MapStats.Median(maps[Maps - 1].Select(Moves)));
+        log?.Invoke($"map {Maps}: median {hardMedian}");
+
+        List<Candidate> small = SmallBoards();
+        maps[0] = TakeAround(small, (EasiestMoves + FirstMapMostMoves + 1) / 2, perCount: 8, EasiestMoves, FirstMapMostMoves);
+        int easyMedian = (int)MapStats.Median(maps[0].Select(Moves));
+        log?.Invoke($"map 1: median {easyMedian}");
+
+        for (int m = Maps - 2; m >= 1; m--)
+        {
+            int target = easyMedian + (int)Math.Round((hardMedian - easyMedian) * m / (double)(Maps - 1));
+            maps[m] = TakeAround(byHardness, target, perCount: 12, EasiestMoves, hardMedian - 1);
+            log?.Invoke($"map {m + 1}: around {target}, median {MapStats.Median(maps[m].Select(Moves))}");
+        }
+
+        var entries = new List<LevelSetEntry>();
+        var solver = new Solver();
+        for (int m = 0; m < Maps; m++)
+        {
+            foreach (Board start in maps[m].OrderBy(Moves).ThenBy(b => b.PieceCount).ThenBy(b => b.ToString(), StringComparer.Ordinal))
+            {
+                entries.Add(Entry(start, entries.Count, solver));
+            }
+        }
+        return entries;
+    }
+
+    private readonly Dictionary<Board, int> _moves = new(ReferenceEqualityComparer.Instance);
+
+    private int Moves(Board b) => _moves[b];
+
+    private LevelSetEntry Entry(Board start, int stage, Solver solver)
+    {
+        Solution solution = solver.Solve(start);
+        var random = new Random(unchecked(seed * 7919 + stage));
+        var headings = new char[start.PieceCount];
+        for (int i = 0; i < headings.Length; i++)
+        {
+            bool reversed = i > 0 && random.Next(2) == 1;
+            headings[i] = start.Layout[i].Horizontal ? (reversed ? 'L' : 'R') : (reversed ? 'D' : 'U');
+        }
+        return new LevelSetEntry(start, solution.Moves, start.WithState(solution.FirstClear()), new string(headings));
+    }
+
+    /// <summary>The hardest unused clusters, at most <paramref name="perCount"/> of any one move count.</summary>
+    private List<Board> Take(List<Candidate> ordered, int count, int perCount) =>
+        Pick(ordered, count, perCount);
+
+    /// <summary>
+    /// Clusters as close to <paramref name="target"/> moves as there are, taken alternately just below and just
+    /// above it so the map's median lands on the target.
+    /// </summary>
+    private List<Board> TakeAround(List<Candidate> pool, int target, int perCount, int min, int max)
+    {
+        var inRange = pool.Where(c => c.Moves >= min && c.Moves <= max).ToList();
+        var order = inRange
+            .OrderBy(c => Math.Abs(c.Moves - target) * 2 + (c.Moves < target ? 1 : 0))
+            .ThenBy(c => c.Start.PieceCount)
+            .ThenBy(c => c.Key, StringComparer.Ordinal)
+            .ToList();
+        return Pick(order, StagesPerMap, perCount);
+    }
+
+    private List<Board> Pick(List<Candidate> ordered, int count, int perCount)
+    {
+        var chosen = new List<Board>();
+        var perMoves = new Dictionary<int, int>();
+        var solver = new Solver();
+        var explorer = new ClusterExplorer();
+        const int Batch = 64;
+        for (int at = 0; at < ordered.Count && chosen.Count < count; at += Batch)
+        {
+            var batch = ordered.Skip(at).Take(Batch).Where(c => !_usedClusters.Contains(c.Key)).ToList();
+            PruneAll(batch);
+            foreach (Candidate c in batch)
+            {
+                if (chosen.Count == count || perMoves.GetValueOrDefault(c.Moves) >= perCount || _usedClusters.Contains(c.Key))
+                {
+                    continue;
+                }
+                Pruned? p = _pruned[c.Key];
+                if (p is null || !_usedClusters.Add(p.ClusterKey))
+                {
+                    continue;
+                }
+                _usedClusters.Add(c.Key);
+                perMoves[c.Moves] = perMoves.GetValueOrDefault(c.Moves) + 1;
+                _moves[p.Start] = c.Moves;
+                chosen.Add(p.Start);
+            }
+        }
+        if (chosen.Count < count)
+        {
+            throw new InvalidOperationException($"only {chosen.Count} distinct puzzles of {count} could be found for a map; search longer");
+        }
+        return chosen;
+    }
+
+    /// <summary>Prunes the candidates not seen before, in parallel; each result depends only on its candidate.</summary>
+    private void PruneAll(List<Candidate> batch)
+    {
+        var todo = batch.Where(c => !_pruned.ContainsKey(c.Key)).ToArray();
+        var results = new Pruned?[todo.Length];
+        Parallel.For(0, todo.Length, () => (new Solver(), new ClusterExplorer()), (i, _, tools) =>
+        {
+            results[i] = PruneOne(todo[i], tools.Item1, tools.Item2);
+            return tools;
+        }, _ => { });
+        for (int i = 0; i < todo.Length; i++)
+        {
+            _pruned[todo[i].Key] = results[i];
+        }
+    }
+
+    private static Pruned? PruneOne(Candidate c, Solver solver, ClusterExplorer explorer)
+    {
+        if (solver.Moves(c.Start) != c.Moves || c.Moves < EasiestMoves)
+        {
+            return null;
+        }
+        Board start = PiecePruner.Prune(c.Start, c.Moves, solver).InReadingOrder();
+        Board canonical = start.Canonical();
+        explorer.MaxDistance(canonical, int.MaxValue, out _, out ulong min);
+        return new Pruned(start, ClusterKey.Of(canonical.Layout, min));
+    }
+
+    /// <summary>Random boards of two to six pieces, for the first map.</summary>
+    private List<Candidate> SmallBoards()
+    {
+        var random = new Random(seed);
+        var mutator = new BoardMutator(random, 6);
+        var explorer = new ClusterExplorer();
+        var found = new Dictionary<string, Candidate>();
+        for (int k = 0; k < 20_000; k++)
+        {
+            Board board = mutator.RandomBoard(random.Next(2, 7)).Canonical();
+            int moves = explorer.MaxDistance(board, 100_000, out ulong farthest, out ulong min);
+            if (moves is >= EasiestMoves and <= FirstMapMostMoves)
+            {
+                string key = ClusterKey.Of(board.Layout, min);
+                found.TryAdd(key, new Candidate(board.WithState(farthest), moves, key));
+            }
+        }
+        return [.. found.Values];
+    }
+}
