@@ -1,5 +1,6 @@
 using CarKestrum.Scenes;
 using Engine.Core;
+using Engine.Raylib;
 
 namespace CarKestrum;
 
@@ -24,5 +25,11 @@ public static class GameSetup
             first = DefaultScene;
         }
         world.Scenes.LoadNow(first);
+    }
+
+    /// <summary>The desktop game: the scenes plus what the window draws over the 3D scene.</summary>
+    public static void Desktop(World world, IList<IOverlayPass> overlays, LaunchOptions launch, string? scene)
+    {
+        Start(world, launch, scene);
     }
 }

@@ -15,4 +15,4 @@ catch (Exception e) when (e is HostOptionsException or ArgumentException)
     return 2;
 }
 
-return DesktopHost.Run(options, world => GameSetup.Start(world, launch, options.Scene));
+return DesktopHost.Run(options, (world, overlays) => GameSetup.Desktop(world, overlays, launch, options.Scene));

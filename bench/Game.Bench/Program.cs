@@ -1,0 +1,17 @@
+using Game.Bench;
+
+// Release build: dotnet run -c Release --project bench/Game.Bench -- [headless|load|render]
+var which = args.Length > 0 ? args[0] : "all";
+if (which is "all" or "headless")
+{
+    HeadlessFrameBench.Run();
+}
+if (which is "all" or "load")
+{
+    LoadBench.Run();
+}
+if (which is "render")
+{
+    return RenderBench.Run();
+}
+return 0;
