@@ -91,7 +91,13 @@ public sealed class PreferencesStore
         }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            // Editors may add a UTF-8 byte order mark; the byte parser does not skip it.
+            ReadOnlyMemory<byte> bytes = File.ReadAllBytes(FilePath);
+            if (bytes.Span.StartsWith("\uFEFF"u8))
+            {
+                bytes = bytes[3..];
+            }
+            using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new JsonException("top level is not an object");
