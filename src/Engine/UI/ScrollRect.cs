@@ -261,6 +261,8 @@ public sealed class ScrollRect : UIBehaviour, IBeginDragHandler, IDragHandler, I
         {
             return;
         }
+        // Set right after building, the content may not have been sized by its layout yet.
+        Content.GetComponent<LayoutGroup>()?.LayoutNow();
         var (view, content) = Bounds();
         var free = axis == 0 ? content.Width - view.Width : content.Height - view.Height;
         if (free <= 0)

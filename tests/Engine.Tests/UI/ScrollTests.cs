@@ -126,4 +126,20 @@ public class ScrollTests
         Assert.Equal(new Rect(340, 760, 400, 400), clip);
         Assert.Contains(list, c => c.Source == below.TargetGraphic);
     }
+
+    [Fact]
+    public void DraggingTheHandleScrollsTheContent()
+    {
+        var (f, scroll, bar) = Column();
+        var handle = UiFixture.CentreOf(bar.HandleRect!);
+
+        f.Host.Press(handle);
+        f.Host.Hold(handle + new Vector2(0, 143));
+        f.Host.Hold(handle + new Vector2(0, 286));
+        f.Host.Release();
+
+        // The handle (400 / 1400 of the track) has 286 pixels to travel: it went all the way down.
+        Assert.Equal(0f, bar.Value, 2);
+        Assert.Equal(1000, scroll.Content!.AnchoredPosition.Y, 0);
+    }
 }

@@ -1,0 +1,9 @@
+namespace Engine.UI;
+
+public enum ArrowDirection
+{
+    Left,
+    Right,
+    Up,
+    Down,
+}
