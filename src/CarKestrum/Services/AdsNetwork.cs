@@ -23,11 +23,7 @@ public sealed class AdsNetwork : Component
     /// <summary>The newest facade; a later copy takes over.</summary>
     public static AdsNetwork? main { get; set; }
 
-    internal static void ResetStatics()
-    {
-        main = null;
-        AdMediationAgent.ResetStatics();
-    }
+    internal static void ResetStatics() => main = null;
 
     protected override void Awake()
     {
@@ -40,7 +36,7 @@ public sealed class AdsNetwork : Component
     /// <summary>A facade that is gone must not go on answering the SDK's events.</summary>
     protected override void OnDestroy()
     {
-        var agent = AdMediationAgent.Agent;
+        var agent = AdMediationAgent.Of(World);
         if (agent != null)
         {
             agent.RewardedVideoRewarded -= RewardedVideoAdRewardedEvent;
@@ -56,7 +52,7 @@ public sealed class AdsNetwork : Component
         var placement = Choose(placementName, DefaultRewardedVideo);
         onCompleteCB = onComplete;
         allowToReceiveReward = false;
-        var agent = AdMediationAgent.Agent;
+        var agent = AdMediationAgent.Of(World);
         if (agent != null && agent.IsRewardedVideoAvailable())
         {
             agent.ShowRewardedVideo(placement);
@@ -72,7 +68,7 @@ public sealed class AdsNetwork : Component
     {
         var placement = Choose(placementName, DefaultInterstitial);
         onCompleteInterstitialCB = onComplete;
-        var agent = AdMediationAgent.Agent;
+        var agent = AdMediationAgent.Of(World);
         if (agent != null && agent.IsInterstitialReady())
         {
             agent.ShowInterstitial(placement);
@@ -90,13 +86,13 @@ public sealed class AdsNetwork : Component
     {
         var placement = Choose(placementName, DefaultBanner);
         this.onBannerLoaded = onBannerLoaded;
-        AdMediationAgent.Agent?.LoadBanner(BannerSize.Smart, BannerPosition.Bottom, placement);
+        AdMediationAgent.Of(World)?.LoadBanner(BannerSize.Smart, BannerPosition.Bottom, placement);
         return this;
     }
 
     public AdsNetwork HideBannerAd()
     {
-        AdMediationAgent.Agent?.HideBanner();
+        AdMediationAgent.Of(World)?.HideBanner();
         return this;
     }
 
@@ -108,13 +104,13 @@ public sealed class AdsNetwork : Component
     }
 
     /// <summary>The host calls this when the window is minimised (true) and restored (false).</summary>
-    public void OnApplicationPause(bool isPaused) => AdMediationAgent.Agent?.SetPause(isPaused);
+    public void OnApplicationPause(bool isPaused) => AdMediationAgent.Of(World)?.SetPause(isPaused);
 
     private void SetOnCompleteInterstitial(ICallback.CallFunc? callback) => onCompleteInterstitialCB = callback;
 
     private void Init()
     {
-        var agent = AdMediationAgent.Agent;
+        var agent = AdMediationAgent.Of(World);
         if (agent == null)
         {
             World.Log.Warn("ad mediation SDK missing: no advert will be ready");
@@ -155,7 +151,7 @@ public sealed class AdsNetwork : Component
 
     private void BannerOnAdLoadedEvent(AdInfo adInfo)
     {
-        AdMediationAgent.Agent?.DisplayBanner();
+        AdMediationAgent.Of(World)?.DisplayBanner();
         var callback = onBannerLoaded;
         onBannerLoaded = null;
         callback?.Invoke();

@@ -17,11 +17,7 @@ public sealed class FirebaseController : Component
 
     public static FirebaseController? Instance => instance is { IsAlive: true } ? instance : null;
 
-    internal static void ResetStatics()
-    {
-        instance = null;
-        AnalyticsApp.ResetStatics();
-    }
+    internal static void ResetStatics() => instance = null;
 
     protected override void Awake()
     {
@@ -32,7 +28,7 @@ public sealed class FirebaseController : Component
             return;
         }
         instance = this;
-        var app = AnalyticsApp.Current;
+        var app = AnalyticsApp.Of(World);
         if (app == null)
         {
             World.Log.Warn("analytics SDK missing: analytics events are dropped");
@@ -71,7 +67,7 @@ public sealed class FirebaseController : Component
     {
         if (isReady)
         {
-            AnalyticsApp.Current?.LogEvent(eventName);
+            AnalyticsApp.Of(World)?.LogEvent(eventName);
         }
     }
 }

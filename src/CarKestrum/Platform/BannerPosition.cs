@@ -1,0 +1,6 @@
+namespace CarKestrum.Platform;
+
+public enum BannerPosition
+{
+    Bottom,
+}

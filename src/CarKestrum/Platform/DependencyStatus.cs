@@ -1,0 +1,7 @@
+namespace CarKestrum.Platform;
+
+public enum DependencyStatus
+{
+    Available,
+    Unavailable,
+}
