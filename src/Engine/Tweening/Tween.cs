@@ -10,7 +10,7 @@ public sealed class Tween
     internal Vector3 from;
     internal Vector3 to;
     internal float duration;
-    internal float time;
+    internal double time;
     internal bool local;
     internal Action? onComplete;
 

@@ -19,6 +19,9 @@ public sealed class TweenRunner
     public Tween MoveLocal(Transform target, Vector3 to, float duration, Action? onComplete = null)
         => Start(target, to, duration, onComplete, local: true);
 
+    // Sixty float steps of 1/60 s sum to just under one second; without slack a move would end a frame late.
+    private const double TimeTolerance = 1e-5;
+
     public static float Ease(float t) => 1f - (1f - t) * (1f - t);
 
     private Tween Start(Transform target, Vector3 to, float duration, Action? onComplete, bool local)
@@ -47,7 +50,7 @@ public sealed class TweenRunner
                 continue;
             }
             tw.time += dt;
-            var t = tw.duration <= 0 ? 1f : Math.Clamp(tw.time / tw.duration, 0f, 1f);
+            var t = tw.time >= tw.duration - TimeTolerance ? 1f : Math.Clamp((float)(tw.time / tw.duration), 0f, 1f);
             var p = Vector3.Lerp(tw.from, tw.to, Ease(t));
             if (tw.local)
             {
