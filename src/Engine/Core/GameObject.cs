@@ -47,7 +47,7 @@ public sealed class GameObject
 
     internal bool IsLive => !IsTemplate && !IsDestroyed && ActiveInHierarchy;
 
-    public IReadOnlyList<Component> Components => components;
+    public ItemList<Component> Components => new(components);
 
     public T AddComponent<T>() where T : Component, new()
     {

@@ -46,13 +46,29 @@ public sealed class UiSystem
     /// <summary>Active root canvases, bottom first.</summary>
     public List<Canvas> Canvases()
     {
-        var found = new List<Canvas>();
-        foreach (var root in world.Roots.ToArray())
+        // Reused every frame: the walk runs twice a frame and must not allocate.
+        canvases.Clear();
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            FindCanvases(root, found);
+            FindCanvases(roots[i], canvases);
         }
-        return found.OrderBy(c => c.SortingOrder).ToList();
+        // Insertion sort keeps equal orders in scene order.
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && canvases[j].SortingOrder > c.SortingOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = c;
+        }
+        return canvases;
     }
+
+    private readonly List<Canvas> canvases = new();
 
     /// <summary>The topmost raycast-target graphic under a screen point.</summary>
     public Graphic? Raycast(Vector2 screen)
