@@ -13,18 +13,8 @@ public class RoutineTests
         return (host, runner);
     }
 
-    public static TheoryData<float, float, int> SecondWaits => new()
-    {
-        { 1f / 60f, 1f, 60 },
-        { 1f / 60f, 0.5f, 30 },
-        { 0.1f, 0.3f, 3 },
-        { 0.01f, 1f, 100 },
-        { 0.02f, 0.5f, 25 },
-        { 0.25f, 0.6f, 3 },
-    };
-
     [Theory]
-    [MemberData(nameof(SecondWaits))]
+    [MemberData(nameof(FixedStepTimings.Cases), MemberType = typeof(FixedStepTimings))]
     public void Wait_for_seconds_resumes_on_the_first_frame_at_or_after_the_time(float step, float seconds, int frames)
     {
         var (host, runner) = Make(step);

@@ -1,25 +1,14 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Testing;
-using Engine.Tweening;
+using Engine.Tests.Core;
 
 namespace Engine.Tests.Tweening;
 
 public class TweenTests
 {
-    public static TheoryData<float, float, int> Durations => new()
-    {
-        // fixed step, duration, frames it takes
-        { 1f / 60f, 1f, 60 },
-        { 1f / 60f, 0.25f, 15 },
-        { 0.1f, 0.3f, 3 },
-        { 0.01f, 1f, 100 },
-        { 0.02f, 0.5f, 25 },
-        { 0.25f, 0.6f, 3 },
-    };
-
     [Theory]
-    [MemberData(nameof(Durations))]
+    [MemberData(nameof(FixedStepTimings.Cases), MemberType = typeof(FixedStepTimings))]
     public void Move_reaches_the_target_at_the_duration_and_completes_once(float step, float duration, int frames)
     {
         var host = new TestHost(fixedStep: step);
