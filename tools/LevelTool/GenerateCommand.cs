@@ -74,7 +74,7 @@ internal static class GenerateCommand
         Write(Path.Combine(root, Paths.DefaultLevelSet), texts.LevelSet);
         Write(Path.Combine(root, Paths.DataFile), texts.LevelFileText);
         Write(Path.Combine(root, Paths.HintFile), texts.HintFileText);
-        output.Write(MapStats.Table(entries));
+        output.Write(MapStats.Table(MapStats.Of([.. entries.Select(e => (e.Start.PieceCount, e.Moves))])));
         return 0;
     }
 

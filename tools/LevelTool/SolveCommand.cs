@@ -11,10 +11,13 @@ internal static class SolveCommand
         var solver = new Solver();
         for (int i = 0; i < stages.Count; i++)
         {
-            DecodedStage decoded = StageCodec.Decode(stages[i]);
+            DecodedStage decoded = StageCodec.Decode(stages[i], i);
             if (decoded.Board is null)
             {
-                errors.WriteLine($"stage {i}: {string.Join("; ", decoded.Problems)}");
+                foreach (StageProblem problem in decoded.Problems)
+                {
+                    errors.WriteLine(problem);
+                }
                 output.WriteLine($"{i}\tunsolvable");
                 continue;
             }

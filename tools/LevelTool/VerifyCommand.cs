@@ -15,7 +15,7 @@ internal static class VerifyCommand
             output.WriteLine(p);
         }
         int stagesAtFault = problems.Where(p => p.Stage >= 0).Select(p => p.Stage).Distinct().Count();
-        output.WriteLine($"{levels.Count} stages, {hints.Count} hints: {problems.Count} problems in {stagesAtFault} stages");
+        output.WriteLine($"{levels.Count} stages, {hints.Count} hints, {problems.Count} problems ({stagesAtFault} stages at fault)");
         return problems.Count == 0 ? 0 : 1;
     }
 }

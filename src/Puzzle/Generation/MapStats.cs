@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Puzzle.Levels;
 
 namespace Puzzle.Generation;
 
@@ -34,9 +33,6 @@ public sealed record MapStats(int Map, int Stages, int MinPieces, double MeanPie
         int mid = sorted.Length / 2;
         return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2.0;
     }
-
-    public static string Table(IReadOnlyList<LevelSetEntry> entries) =>
-        Table(Of([.. entries.Select(e => (e.Start.PieceCount, e.Moves))]));
 
     /// <summary>A Markdown table, one row per map.</summary>
     public static string Table(IReadOnlyList<MapStats> maps)

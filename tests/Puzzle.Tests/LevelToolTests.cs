@@ -1,0 +1,75 @@
+using LevelTool;
+using Puzzle.Core;
+using Puzzle.Levels;
+
+namespace Puzzle.Tests;
+
+public sealed class LevelToolTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("leveltool-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string FileWith(string name, string text)
+    {
+        string path = Path.Combine(_dir, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    private static StageRecord Stage(string board) => StageCodec.ToRecord(Board.Parse(board), Headings(board));
+
+    private static string Headings(string board)
+    {
+        Board b = Board.Parse(board);
+        return new string([.. Enumerable.Range(0, b.PieceCount).Select(i => b.Layout[i].Horizontal ? 'R' : 'U')]);
+    }
+
+    [Fact]
+    public void SolvePrintsOneLinePerStage()
+    {
+        var broken = new StageRecord(Stage("........B...AAB.....................").Pieces.Skip(1));
+        string path = FileWith("levels.json", LevelFile.Write([
+            Stage("........B...AAB....................."),
+            Stage("............AA.BB..................."),
+            broken,
+            Stage(".....B.....B..AA.B.................."),
+        ]));
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        int code = SolveCommand.Run(path, output, errors);
+
+        Assert.Equal(0, code);
+        Assert.Equal("0\t2\n1\tunsolvable\n2\tunsolvable\n3\t2\n", output.ToString().ReplaceLineEndings("\n"));
+        Assert.Contains("stage 2: no main car", errors.ToString());
+    }
+
+    [Theory]
+    [InlineData("{\"Map_0\": {\"Car_0\": ")]
+    [InlineData("this is not json")]
+    public void BadFilesAreOneLineErrors(string text)
+    {
+        string bad = FileWith("bad.json", text);
+        string good = FileWith("good.json", "{}");
+
+        Assert.Throws<ToolException>(() => SolveCommand.Run(bad, TextWriter.Null, TextWriter.Null));
+        Assert.Throws<ToolException>(() => VerifyCommand.Run(good, bad, TextWriter.Null));
+        Assert.Throws<ToolException>(() => VerifyCommand.Run(Path.Combine(_dir, "missing.json"), good, TextWriter.Null));
+    }
+
+    [Fact]
+    public void VerifyExitsNonZeroAndNamesEachProblem()
+    {
+        string levels = FileWith("levels.json", LevelFile.Write([Stage("........B...AAB....................."), Stage("............AA.BB...................")]));
+        string hints = FileWith("hints.json", LevelFile.Write([Stage("..B.....B...AA......................"), Stage("............AA.BB...................")]));
+        var output = new StringWriter();
+
+        int code = VerifyCommand.Run(levels, hints, output);
+
+        string[] lines = output.ToString().ReplaceLineEndings("\n").TrimEnd().Split('\n');
+        Assert.Equal(1, code);
+        Assert.Equal(["stage 1: the start cannot be solved", "stage 1: the main car's way is not clear in the hint"], lines[..^1]);
+        Assert.Equal("2 stages, 2 hints, 2 problems (1 stages at fault)", lines[^1]);
+    }
+}
