@@ -11,8 +11,6 @@ namespace CarKestrum.Platform;
 public sealed class PlatformSettings
 {
     public const string FileName = "platform.json";
-    public const string AdsOption = "--ads";
-    public const string AnalyticsOption = "--analytics";
     public const string AdsVariable = "CARKESTRUM_ADS";
     public const string AnalyticsVariable = "CARKESTRUM_ANALYTICS";
 
@@ -23,12 +21,13 @@ public sealed class PlatformSettings
     public static PlatformSettings Instant() => new() { Ads = AdSettings.Instant(), Analytics = new AnalyticsSettings { CheckDelay = 0 } };
 
     /// <summary>
-    /// Reads every source and removes the two options (either "--ads off" or "--ads=off") from
-    /// <paramref name="extras"/>, so the rest can go to the game's own option parser.
-    /// Throws <see cref="ArgumentException"/> for an option without a known mode.
+    /// Every source, for a world whose data folder holds the settings file. <paramref name="arguments"/> come from
+    /// <see cref="PlatformArguments.Take"/>; <paramref name="environment"/> reads a variable (the process's by default).
+    /// Throws <see cref="ArgumentException"/> for a variable without a known mode.
     /// </summary>
-    public static PlatformSettings Load(World world, List<string> extras, Func<string, string?>? environment = null)
+    public static PlatformSettings Load(World world, PlatformArguments? arguments = null, Func<string, string?>? environment = null)
     {
+        arguments ??= PlatformArguments.None;
         environment ??= Environment.GetEnvironmentVariable;
         var s = new PlatformSettings();
         if (world.DataFolder != null)
@@ -43,13 +42,13 @@ public sealed class PlatformSettings
         {
             s.Analytics.ApplyMode(analyticsMode);
         }
-        if (TakeOption(extras, AdsOption) is { } adsOption)
+        if (arguments.AdsMode != null)
         {
-            s.Ads.ApplyMode(adsOption);
+            s.Ads.ApplyMode(arguments.AdsMode);
         }
-        if (TakeOption(extras, AnalyticsOption) is { } analyticsOption)
+        if (arguments.AnalyticsMode != null)
         {
-            s.Analytics.ApplyMode(analyticsOption);
+            s.Analytics.ApplyMode(arguments.AnalyticsMode);
         }
         return s;
     }
@@ -81,31 +80,5 @@ public sealed class PlatformSettings
         {
             log.Warn($"{path}: unreadable ({e.Message}), platform settings left at their defaults");
         }
-    }
-
-    /// <summary>The value of the last "--name value" or "--name=value", all of which are removed.</summary>
-    private static string? TakeOption(List<string> extras, string name)
-    {
-        string? value = null;
-        for (var i = 0; i < extras.Count; i++)
-        {
-            if (extras[i] == name)
-            {
-                if (i + 1 >= extras.Count)
-                {
-                    throw new ArgumentException($"{name} needs a mode");
-                }
-                value = extras[i + 1];
-                extras.RemoveRange(i, 2);
-                i--;
-            }
-            else if (extras[i].StartsWith(name + "=", StringComparison.Ordinal))
-            {
-                value = extras[i][(name.Length + 1)..];
-                extras.RemoveAt(i);
-                i--;
-            }
-        }
-        return value;
     }
 }

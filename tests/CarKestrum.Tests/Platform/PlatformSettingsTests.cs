@@ -24,7 +24,7 @@ public sealed class PlatformSettingsTests : IDisposable
         }
         rest ??= new List<string>();
         rest.AddRange(extras);
-        return PlatformSettings.Load(world, rest, name => name == PlatformSettings.AdsVariable ? adsVariable : null);
+        return PlatformSettings.Load(world, PlatformArguments.Take(rest), name => name == PlatformSettings.AdsVariable ? adsVariable : null);
     }
 
     [Theory]
