@@ -14,6 +14,9 @@ public sealed class PreferencesStore
     private readonly Log log;
     private bool dirty;
 
+    // The world saves every frame; a failing disk would otherwise log sixty lines a second.
+    private bool failureReported;
+
     public PreferencesStore(string? filePath, Log log)
     {
         FilePath = filePath;
@@ -65,11 +68,16 @@ public sealed class PreferencesStore
                 fs.Flush(true);
             }
             File.Move(tmp, FilePath, overwrite: true);
+            failureReported = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             dirty = true;
-            log.Error($"preferences not saved to {FilePath}: {e.Message}");
+            if (!failureReported)
+            {
+                failureReported = true;
+                log.Error($"preferences not saved to {FilePath}: {e.Message}");
+            }
         }
     }
 
