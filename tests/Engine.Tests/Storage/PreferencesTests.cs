@@ -117,4 +117,23 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(6, Open().Read("level"));
         Assert.Empty(log.Recent);
     }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_is_reported_once_and_retried_until_it_succeeds()
+    {
+        var blocker = Path.Combine(folder, "blocked");
+        File.WriteAllText(blocker, "a file where the data folder should be");
+        var store = new PreferencesStore(Path.Combine(blocker, "preferences.json"), log);
+        store.Write("level", 3);
+
+        store.Flush();
+        store.Flush();
+        store.Flush();
+        Assert.Single(log.Recent);
+
+        File.Delete(blocker);
+        store.Flush();
+        Assert.Equal(3, new PreferencesStore(Path.Combine(blocker, "preferences.json"), log).Read("level"));
+        Assert.Single(log.Recent);
+    }
 }
