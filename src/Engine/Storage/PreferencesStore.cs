@@ -127,7 +127,7 @@ public sealed class PreferencesStore
             {
                 File.Copy(FilePath, kept, overwrite: true);
             }
-            catch (IOException)
+            catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException)
             {
                 kept = "(not kept)";
             }
