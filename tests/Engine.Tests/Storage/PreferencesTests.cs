@@ -136,4 +136,16 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(3, new PreferencesStore(Path.Combine(blocker, "preferences.json"), log).Read("level"));
         Assert.Single(log.Recent);
     }
+
+    [Fact]
+    public void A_damaged_file_that_cannot_be_kept_still_gives_defaults()
+    {
+        File.WriteAllText(FilePath, "junk");
+        Directory.CreateDirectory(FilePath + ".damaged");
+
+        var store = Open();
+
+        Assert.Equal(2, store.Read("level", 2));
+        Assert.Single(log.Recent);
+    }
 }
