@@ -16,7 +16,7 @@ public sealed class AdvertOverlay : Component
     public const int SortingOrder = 30000;
     public const float BannerHeight = 140f;
 
-    private static readonly Color Backdrop = Color.FromRgb(18, 22, 40, 245);
+    private static readonly Color Backdrop = Color.FromRgb(18, 22, 40);
     private static readonly Color Stripe = Color.FromRgb(255, 205, 40);
     private static readonly Color Card = Color.FromRgb(60, 150, 230);
     private static readonly Color Ink = Color.FromRgb(20, 20, 30);
@@ -65,7 +65,7 @@ public sealed class AdvertOverlay : Component
         }
         if (Agent.BannerVisible)
         {
-            bannerLabel.Value = $"<color=#B03000>AD</color>  Stand-in banner \"{Agent.BannerPlacement}\"  -  tap to visit the sponsor";
+            bannerLabel.Value = $"<color=#B03000>AD</color>  stand-in banner \"{Agent.BannerPlacement}\"\ntap to visit our sponsor";
         }
         var shown = Agent.Shown;
         if (shown == null)
