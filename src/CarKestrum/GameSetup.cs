@@ -7,11 +7,14 @@ namespace CarKestrum;
 /// <summary>Registers the game's scenes with a world and opens the first one.</summary>
 public static class GameSetup
 {
-    public const string DefaultScene = MainScene.Name;
+    public const string DefaultScene = SplashScene.Name;
 
     public static void Register(World world, LaunchOptions launch)
     {
+        world.Scenes.Register(SplashScene.Name, SplashScene.Build);
         world.Scenes.Register(MainScene.Name, w => MainScene.Build(w, launch));
+        world.Scenes.Register(StartScene.Name, StartScene.Build);
+        Scenes.Prefabs.PopupTemplates.Register(world);
     }
 
     public static void Start(World world, LaunchOptions launch, string? scene)
@@ -30,6 +33,7 @@ public static class GameSetup
     /// <summary>The desktop game: the scenes plus what the window draws over the 3D scene.</summary>
     public static void Desktop(World world, IList<IOverlayPass> overlays, LaunchOptions launch, string? scene)
     {
+        overlays.Add(new Engine.Raylib.Ui.RaylibCanvasDrawer());
         Start(world, launch, scene);
     }
 }

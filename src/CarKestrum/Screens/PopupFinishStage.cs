@@ -1,17 +1,144 @@
+using System.Globalization;
+using System.Numerics;
 using CarKestrum.Board;
+using CarKestrum.Data;
+using CarKestrum.Hints;
+using CarKestrum.Screens.Popups;
+using CarKestrum.Services;
 using Engine.Core;
+using Engine.UI;
 
 namespace CarKestrum.Screens;
 
-/// <summary>The stage-complete popup. For now it only takes the board out of play and logs the result.</summary>
+/// <summary>The stage-complete popup: the move count, a praise text and icon, and next, replay and back.</summary>
 public sealed class PopupFinishStage : Component
 {
+    public const string TemplatePath = "Prefabs/PanelFinishStage";
+    public const string LabelFormat = "You solved this level\nin{0}move";
+
+    public Text m_Label = null!;
+    public Text m_MoveCount = null!;
+    public List<Sprite> m_IconSprites = new();
+    public Image m_Icon = null!;
+    public Text m_Compliment = null!;
+    public Button m_BtnReset = null!;
+    public List<string> compliments = new();
+    public bool clearTutorial;
+
+    protected override void Awake()
+    {
+        compliments = new List<string> { "Phenomenal!", "Beautiful!", "Brilliant!", "Intelligent!", "Excellent!" };
+    }
+
     public static void ShowUp(int moveCount)
     {
+        var gm = GameManagerNew.Instance;
+        if (gm != null)
+        {
+            FirebaseController.Instance?.SendPlaySuccessEvent(gm.currentStage + 1);
+        }
+        var popup = PopupSpawner.Spawn<PopupFinishStage>(TemplatePath);
+        if (popup != null)
+        {
+            popup.m_Label.Value = Sentence(moveCount);
+            popup.m_MoveCount.Value = moveCount.ToString(CultureInfo.InvariantCulture);
+            popup.PlaceMoveCount(moveCount);
+        }
         if (TouchManagerNew.Instance is { } tm)
         {
             tm.isInGameplay = false;
         }
-        CanvasUI.Instance?.World.Log.Info($"stage complete in {moveCount} moves");
+    }
+
+    /// <summary>The win sentence; its run of spaces leaves room for the number drawn over it.</summary>
+    public static string Sentence(int moveCount) => string.Format(CultureInfo.InvariantCulture, LabelFormat, Gap(moveCount));
+
+    private static string Gap(int moveCount) => new(' ', moveCount > 99 ? 8 : 6);
+
+    protected override void Start()
+    {
+        if (m_IconSprites.Count > 0)
+        {
+            m_Icon.Sprite = m_IconSprites[World.Random.Range(0, m_IconSprites.Count)];
+        }
+        m_Compliment.Value = compliments[World.Random.Range(0, compliments.Count)];
+        if (World.Preferences.Read(Tutorial.KEY, PrefKeys.ClearTutorialDefault) == 0)
+        {
+            m_BtnReset.GameObject.SetActive(false);
+            clearTutorial = true;
+            World.Preferences.Write(Tutorial.KEY, 1);
+            FirebaseController.Instance?.SendPlayTutorialSuccessEvent();
+        }
+    }
+
+    public void NextStage()
+    {
+        var gm = GameManagerNew.Instance;
+        if (gm != null)
+        {
+            gm.TryShowAd();
+            gm.hasWon = false;
+            SetGameplay(true);
+            gm.currentStage = clearTutorial ? 0 : gm.currentStage + 1;
+            gm.CreateStage(gm.currentStage);
+            var prefs = World.Preferences;
+            prefs.Write(PrefKeys.Progress, Math.Max(prefs.Read(PrefKeys.Progress, PrefKeys.ProgressDefault), gm.currentStage));
+        }
+        SoundRule.Click(World);
+        World.Destroy(GameObject);
+    }
+
+    public void ResetGame()
+    {
+        var gm = GameManagerNew.Instance;
+        if (gm != null)
+        {
+            gm.TryShowAd();
+            gm.hasWon = false;
+            SetGameplay(true);
+            // The play manager's replay plays the click itself; a second one here would double it.
+            gm.ResetGame();
+        }
+        World.Destroy(GameObject);
+    }
+
+    public void ToStageSelect()
+    {
+        var gm = GameManagerNew.Instance;
+        var clicked = false;
+        if (gm != null)
+        {
+            gm.TryShowAd();
+            gm.hasWon = false;
+            // It clicks on its own once the tutorial is done, which is always so by now.
+            clicked = World.Preferences.Read(Tutorial.KEY, PrefKeys.ClearTutorialDefault) != 0;
+            gm.ToStageSelect();
+        }
+        if (!clicked)
+        {
+            SoundRule.Click(World);
+        }
+        World.Destroy(GameObject);
+    }
+
+    private static void SetGameplay(bool on)
+    {
+        if (TouchManagerNew.Instance is { } tm)
+        {
+            tm.isInGameplay = on;
+        }
+    }
+
+    /// <summary>Centres the number over the gap on the sentence's second line, whatever the font measures.</summary>
+    private void PlaceMoveCount(int moveCount)
+    {
+        var measurer = UiSystem.Of(World).TextMeasurer;
+        var size = m_Label.FontSize;
+        var lead = measurer.MeasureWidth("in", size);
+        var gap = measurer.MeasureWidth(" ", size) * Gap(moveCount).Length;
+        var line = lead + gap + measurer.MeasureWidth("move", size);
+        var lineHeight = size * 1.15f * m_Label.LineSpacing;
+        var rt = m_MoveCount.RectTransform;
+        rt.AnchoredPosition = new Vector2(lead + gap / 2 - line / 2, -lineHeight / 2);
     }
 }

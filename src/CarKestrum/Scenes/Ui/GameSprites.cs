@@ -125,6 +125,56 @@ public sealed class GameSprites
         Segment(p, new(0.26f, 0.26f), new(0.74f, 0.74f), 0.13f),
         Segment(p, new(0.74f, 0.26f), new(0.26f, 0.74f), 0.13f))));
 
+    /// <summary>A plain white star, for tinting (the praise icons).</summary>
+    public Sprite StarShape => Get("star shape", () => SpriteShapes.Star(IconSize));
+
+    public Sprite Trophy => Get("trophy", () => Draw("trophy", p =>
+    {
+        var cup = Math.Max(Circle(p, new(0.5f, 0.30f), 0.30f), p.Y - 0.56f);
+        var rim = Box(p, new(0.5f, 0.14f), new(0.30f, 0.05f), 0.02f);
+        var handles = Math.Min(MathF.Abs(Circle(p, new(0.22f, 0.32f), 0.11f)) - 0.035f,
+            MathF.Abs(Circle(p, new(0.78f, 0.32f), 0.11f)) - 0.035f);
+        var stem = Box(p, new(0.5f, 0.68f), new(0.06f, 0.10f), 0.02f);
+        var foot = Box(p, new(0.5f, 0.84f), new(0.22f, 0.07f), 0.03f);
+        return Math.Min(Math.Min(Math.Min(cup, rim), handles), Math.Min(stem, foot));
+    }));
+
+    public Sprite Crown => Get("crown", () => Draw("crown", p =>
+    {
+        var crown = Convex(p, new(0.12f, 0.76f), new(0.12f, 0.34f), new(0.88f, 0.34f), new(0.88f, 0.76f));
+        var notches = Math.Min(Convex(p, new(0.12f, 0.30f), new(0.31f, 0.56f), new(0.50f, 0.30f)),
+            Convex(p, new(0.50f, 0.30f), new(0.69f, 0.56f), new(0.88f, 0.30f)));
+        var jewels = Math.Min(Math.Min(Circle(p, new(0.12f, 0.26f), 0.07f), Circle(p, new(0.5f, 0.22f), 0.08f)), Circle(p, new(0.88f, 0.26f), 0.07f));
+        var band = Box(p, new(0.5f, 0.82f), new(0.38f, 0.06f), 0.03f);
+        return Math.Min(Math.Min(Math.Max(crown, -notches), jewels), band);
+    }));
+
+    public Sprite Medal => Get("medal", () => Draw("medal", p =>
+    {
+        var ribbon = Math.Min(Segment(p, new(0.32f, 0.08f), new(0.46f, 0.44f), 0.14f), Segment(p, new(0.68f, 0.08f), new(0.54f, 0.44f), 0.14f));
+        var disc = Circle(p, new(0.5f, 0.64f), 0.26f);
+        var ring = MathF.Abs(Circle(p, new(0.5f, 0.64f), 0.18f)) - 0.025f;
+        return Math.Min(ribbon, Math.Max(disc, -ring));
+    }));
+
+    public Sprite Heart => Get("heart", () => Draw("heart", p =>
+    {
+        var lobes = Math.Min(Circle(p, new(0.33f, 0.36f), 0.20f), Circle(p, new(0.67f, 0.36f), 0.20f));
+        var tip = Convex(p, new(0.14f, 0.42f), new(0.86f, 0.42f), new(0.5f, 0.86f));
+        return Math.Min(lobes, tip);
+    }));
+
+    /// <summary>A sliced capsule without a shadow: switch tracks and small pills inside panels.</summary>
+    public Sprite Capsule => Get("capsule", () => SpriteShapes.RoundedRect(96, 96, 47));
+
+    public Sprite Dot => Get("dot", () => SpriteShapes.Circle(48));
+
+    /// <summary>A target: ring, centre dot and four ticks, for turning the view back.</summary>
+    public Sprite Recentre => Get("recentre", () => Draw("recentre", p => Math.Min(
+        Math.Min(MathF.Abs(Vector2.Distance(p, new(0.5f, 0.5f)) - 0.28f) - 0.05f, Circle(p, new(0.5f, 0.5f), 0.09f)),
+        Math.Min(Math.Min(Segment(p, new(0.5f, 0.04f), new(0.5f, 0.2f), 0.09f), Segment(p, new(0.5f, 0.8f), new(0.5f, 0.96f), 0.09f)),
+            Math.Min(Segment(p, new(0.04f, 0.5f), new(0.2f, 0.5f), 0.09f), Segment(p, new(0.8f, 0.5f), new(0.96f, 0.5f), 0.09f))))));
+
     /// <summary>Other screens may add members the same way; the key only has to be unique.</summary>
     public Sprite Get(string key, Func<Sprite> make)
     {

@@ -81,4 +81,42 @@ public static class UiKit
         }
         return button;
     }
+
+    /// <summary>A button whose face sprite carries a centred icon (child 0, named "Icon") at a share of its size.</summary>
+    public static Button IconButton(World world, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        Color color, Sprite face, Sprite icon, Color? iconColor = null, float iconShare = 0.55f)
+    {
+        var button = Button(world, parent, name, anchor, position, size, color, face);
+        var glyph = Image(world, button.Transform, "Icon", Centre, Vector2.Zero, size * iconShare, iconColor ?? Paper, icon);
+        glyph.RaycastTarget = false;
+        glyph.PreserveAspect = true;
+        return button;
+    }
+
+    /// <summary>A full-screen dimmer that also takes every press meant for what lies beneath.</summary>
+    public static Image Dim(World world, Transform parent, float opacity = 0.6f)
+    {
+        var dim = Fill(world, parent, "Dim").AddComponent<Image>();
+        dim.Color = new Color(0.05f, 0.06f, 0.12f, opacity);
+        return dim;
+    }
+
+    /// <summary>A round button with an icon over its face.</summary>
+    public static Button IconButton(World world, Transform parent, string name, Vector2 anchor, Vector2 position, float size,
+        Color color, Sprite icon, float iconShare = 0.55f)
+    {
+        var sprites = GameSprites.Of(world);
+        var button = Button(world, parent, name, anchor, position, new Vector2(size), color, sprites.RoundButton);
+        Icon(world, button.Transform, icon, size * iconShare);
+        return button;
+    }
+
+    /// <summary>A white icon centred in its parent; it never takes presses, so the button beneath gets them.</summary>
+    public static Image Icon(World world, Transform parent, Sprite icon, float size, Color? color = null)
+    {
+        var image = Image(world, parent, "Icon", Centre, Vector2.Zero, new Vector2(size), color ?? Paper, icon);
+        image.RaycastTarget = false;
+        image.Type = ImageType.Simple;
+        return image;
+    }
 }

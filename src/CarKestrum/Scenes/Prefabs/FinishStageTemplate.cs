@@ -1,0 +1,46 @@
+using System.Numerics;
+using CarKestrum.Scenes.Ui;
+using CarKestrum.Screens;
+using CarKestrum.Screens.Effects;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace CarKestrum.Scenes.Prefabs;
+
+/// <summary>"Prefabs/PanelFinishStage": praise icon and text, the win sentence with its number, and home, replay, next.</summary>
+public static class FinishStageTemplate
+{
+    public static GameObject Build(World world)
+    {
+        var sprites = GameSprites.Of(world);
+        var (root, popup, panel) = PopupLook.Frame<PopupFinishStage>(world, "PanelFinishStage", new Vector2(920, 1080), "Level Complete", -40);
+
+        var badge = UiKit.Image(world, panel, "Badge", UiKit.Top, new Vector2(0, -150), new Vector2(250), Color.FromRgb(255, 244, 214), sprites.RoundButton);
+        popup.m_Icon = UiKit.Icon(world, badge.Transform, sprites.Trophy, 150, GameSprites.Gold);
+        popup.m_IconSprites.AddRange(new[] { sprites.Trophy, sprites.Crown, sprites.Medal, sprites.StarShape, sprites.Heart });
+
+        popup.m_Compliment = UiKit.Label(world, panel, "Compliment", UiKit.Top, new Vector2(0, -330), new Vector2(860, 120), "", 96, PopupLook.Ribbon);
+        popup.m_Label = UiKit.Label(world, panel, "Label", UiKit.Centre, new Vector2(0, 10), new Vector2(860, 200), "", 64, UiKit.Ink);
+        popup.m_MoveCount = UiKit.Label(world, popup.m_Label.Transform, "MoveCount", UiKit.Centre, Vector2.Zero, new Vector2(240, 110), "", 88, PopupLook.Green);
+
+        var home = UiKit.IconButton(world, panel, "BtnHome", UiKit.Bottom, new Vector2(-270, 100), 190, PopupLook.Blue, sprites.Home);
+        popup.m_BtnReset = UiKit.IconButton(world, panel, "BtnReset", UiKit.Bottom, new Vector2(0, 100), 190, PopupLook.Orange, sprites.Replay);
+        // The pulse sits on a holder so it does not fight the press growth on the button itself.
+        var pulse = UiKit.Node(world, panel, "NextPulse", UiKit.Bottom, new Vector2(270, 85), new Vector2(220));
+        var tween = pulse.AddComponent<ButtonTween>();
+        tween.m_ScaleFrom = 0.94f;
+        tween.m_ScaleTo = 1.06f;
+        tween.m_TweenTime = 0.6f;
+        var next = UiKit.IconButton(world, pulse.Transform, "BtnNext", UiKit.Centre, Vector2.Zero, 220, PopupLook.Green, sprites.Next);
+
+        home.OnClick += popup.ToStageSelect;
+        popup.m_BtnReset.OnClick += popup.ResetGame;
+        next.OnClick += popup.NextStage;
+        foreach (var b in new[] { home, popup.m_BtnReset, next })
+        {
+            b.GameObject.AddComponent<ButtonGrowEffect>();
+        }
+        return root;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using CarKestrum.Screens.Popups;
+using Engine.Core;
+using Engine.UI;
+
+namespace CarKestrum.Screens;
+
+/// <summary>A short coloured message that slides up, stays, fades out and removes itself (about 1.3 s).</summary>
+public sealed class Toast : Component
+{
+    public const string TemplatePath = "Prefabs/Toast";
+    public const string DefaultColor = "#FFFFFF";
+
+    public static float TRANSITION_TIME = 0.4f;
+
+    public Image m_Background = null!;
+    public Text m_Message = null!;
+    public CanvasGroup? cg;
+    public string message = "";
+    public string textColor = DefaultColor;
+
+    public static Toast? Show(string content, string? textColor)
+    {
+        var toast = PopupSpawner.Spawn<Toast>(TemplatePath);
+        if (toast != null)
+        {
+            toast.message = content;
+            toast.textColor = string.IsNullOrEmpty(textColor) ? DefaultColor : textColor;
+            toast.m_Message.Value = string.Format(CultureInfo.InvariantCulture, "<color={0}>{1}</color>", toast.textColor, content);
+        }
+        return toast;
+    }
+
+    protected override void Start()
+    {
+        cg = GetComponent<CanvasGroup>();
+        Transform.LocalPosition = new Vector3(0, -Drop(), 0);
+        StartCoroutine(Fade());
+    }
+
+    private float Drop() => 0.1f * World.Screen.Height;
+
+    private IEnumerator Fade()
+    {
+        var time = 0f;
+        while (time < TRANSITION_TIME)
+        {
+            yield return WaitForEndOfFrame.Instance;
+            time += World.Time.DeltaTime;
+            Transform.LocalPosition = new Vector3(0, -Drop() * (1 - Math.Clamp(time / TRANSITION_TIME, 0f, 1f)), 0);
+        }
+        yield return new WaitForSeconds(0.1f);
+        time = 2 * TRANSITION_TIME;
+        while (time > 0)
+        {
+            yield return WaitForEndOfFrame.Instance;
+            time -= World.Time.DeltaTime;
+            if (cg != null)
+            {
+                cg.Alpha = time / TRANSITION_TIME;
+            }
+        }
+        World.Destroy(GameObject);
+    }
+}
