@@ -109,39 +109,14 @@ public class LevelFileTests
         Assert.Equal("""
             {
               "Map_0": {
-                "Car_0": {
-                  "isMain": true,
-                  "Direction": 90,
-                  "Position": [
-                    -2,
-                    1,
-                    0.5
-                  ],
-                  "Scale": [
-                    1,
-                    1,
-                    2
-                  ]
-                },
-                "Car_1": {
-                  "isMain": false,
-                  "Direction": 180,
-                  "Position": [
-                    0.5,
-                    1,
-                    0
-                  ],
-                  "Scale": [
-                    1,
-                    1,
-                    3
-                  ]
-                }
+                "Car_0": {"isMain": true, "Direction": 90, "Position": [-2, 1, 0.5], "Scale": [1, 1, 2]},
+                "Car_1": {"isMain": false, "Direction": 180, "Position": [0.5, 1, 0], "Scale": [1, 1, 3]}
               },
               "Map_1": {}
             }
 
             """, text);
+        Assert.Equal("{}\n", LevelFile.Write([]));
     }
 
     [Fact]

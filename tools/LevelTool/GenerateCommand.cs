@@ -24,6 +24,8 @@ internal static class GenerateCommand
                 case "--threads": options = options with { Threads = Number() }; break;
                 case "--budget": options = options with { EvaluationsPerWorker = Number() }; break;
                 case "--stale": options = options with { StaleLimit = Number() }; break;
+                case "--intensify": options = options with { Intensify = Number() }; break;
+                case "--intensify-budget": options = options with { IntensifyEvaluations = Number() }; break;
                 case "--out": root = Value(); break;
                 case "--pool": poolIn = Value(); break;
                 case "--pool-out": poolOut = Value(); break;
@@ -68,7 +70,7 @@ internal static class GenerateCommand
         [
             $"CarKestrum level set: {entries.Count} stages, stage s on line s of the stages below (comments skipped).",
             "START MOVES HINT HEADINGS: see FORMAT.md beside this file.",
-            $"Made by: LevelTool generate --seed {options.Seed} --workers {options.Workers} --budget {options.EvaluationsPerWorker} --stale {options.StaleLimit}",
+            $"Made by: LevelTool generate --seed {options.Seed} --workers {options.Workers} --budget {options.EvaluationsPerWorker} --stale {options.StaleLimit} --intensify {options.Intensify} --intensify-budget {options.IntensifyEvaluations}",
         ];
         LevelSetOutput texts = LevelSetOutput.From(entries, header);
         Write(Path.Combine(root, Paths.DefaultLevelSet), texts.LevelSet);

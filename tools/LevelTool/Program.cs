@@ -24,7 +24,9 @@ static int Usage()
           LevelTool solve LEVELFILE                 optimal move count of every stage
           LevelTool verify LEVELFILE HINTFILE       check a level file against its hint file
           LevelTool stats [LEVELSET]                per map: stages, pieces, moves (min, median, max)
-          LevelTool generate [--seed N] [--threads N] [--budget N] [--out DIR]
+          LevelTool generate [--seed N] [--workers N] [--threads N] [--budget N] [--stale N]
+                             [--intensify N] [--intensify-budget N] [--pool-out FILE | --pool FILE] [--out DIR]
+              writes Levels/levels.txt, Data/data.json and Data/hint.json under DIR/src/CarKestrum/Resources
         """);
     return 2;
 }

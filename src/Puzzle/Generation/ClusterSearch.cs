@@ -23,6 +23,39 @@ public static class ClusterSearch
         progress?.Invoke(Snapshot(workers, options, clock.Elapsed));
 
         var merged = new Dictionary<string, Candidate>();
+        Merge(merged, workers);
+        if (options.Intensify > 0)
+        {
+            Intensify(merged, options, progress, clock);
+        }
+        return [.. merged.Values];
+    }
+
+    /// <summary>
+    /// Second phase: one climber around each of the hardest clusters so far, each seeded by its rank, so the
+    /// outcome does not depend on how the climbers are spread over threads.
+    /// </summary>
+    private static void Intensify(Dictionary<string, Candidate> merged, GeneratorOptions options, Action<SearchProgress>? progress, Stopwatch clock)
+    {
+        var starts = merged.Values.OrderByDescending(c => c.Moves).ThenBy(c => c.Key, StringComparer.Ordinal).Take(options.Intensify).ToArray();
+        var climbers = starts.Select((_, i) => new SearchWorker(unchecked(options.Seed * 1_000_033 + i * 104_729) & int.MaxValue, options.StaleLimit / 4)).ToArray();
+        var budget = options with { Workers = climbers.Length, EvaluationsPerWorker = options.IntensifyEvaluations };
+        Task run = Task.Run(() => Parallel.For(
+            0,
+            climbers.Length,
+            new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, options.Threads) },
+            i => climbers[i].RunFrom(starts[i].Start, options.IntensifyEvaluations)));
+        while (!run.Wait(1000))
+        {
+            progress?.Invoke(Snapshot(climbers, budget, clock.Elapsed));
+        }
+        run.GetAwaiter().GetResult();
+        progress?.Invoke(Snapshot(climbers, budget, clock.Elapsed));
+        Merge(merged, climbers);
+    }
+
+    private static void Merge(Dictionary<string, Candidate> merged, SearchWorker[] workers)
+    {
         foreach (SearchWorker w in workers)
         {
             foreach (Candidate c in w.Found.Values)
@@ -30,7 +63,6 @@ public static class ClusterSearch
                 merged.TryAdd(c.Key, c);
             }
         }
-        return [.. merged.Values];
     }
 
     private static SearchProgress Snapshot(SearchWorker[] workers, GeneratorOptions options, TimeSpan elapsed) => new(

@@ -15,6 +15,12 @@ public sealed record GeneratorOptions
     /// <summary>Clusters each worker explores.</summary>
     public long EvaluationsPerWorker { get; init; } = 200_000;
 
+    /// <summary>How many of the hardest clusters found are searched around once more.</summary>
+    public int Intensify { get; init; } = 0;
+
+    /// <summary>Clusters explored around each of them.</summary>
+    public long IntensifyEvaluations { get; init; } = 4000;
+
     /// <summary>Evaluations without improvement before a worker starts over on a fresh random board.</summary>
     public int StaleLimit { get; init; } = 3000;
 }

@@ -62,6 +62,39 @@ internal sealed class SearchWorker
         }
     }
 
+    /// <summary>
+    /// Climbs from a given hard start instead of random boards, now and then taking a step one move down to
+    /// get off a plateau, and going back to that start when it stalls.
+    /// </summary>
+    public void RunFrom(Board start, long evaluations)
+    {
+        Board origin = start.Canonical();
+        int originScore = Evaluate(origin, out Board current);
+        int score = originScore;
+        int stale = 0;
+        while (Evaluations < evaluations)
+        {
+            Board? mutant = _mutator.Mutate(current);
+            if (mutant is null)
+            {
+                continue;
+            }
+            int moves = Evaluate(mutant.Canonical(), out Board hardest);
+            if (moves >= score || (moves == score - 1 && _random.Next(40) == 0))
+            {
+                stale = moves > score ? 0 : stale + 1;
+                current = hardest;
+                score = moves;
+            }
+            else if (++stale > _staleLimit)
+            {
+                Evaluate(origin, out current);
+                score = originScore;
+                stale = 0;
+            }
+        }
+    }
+
     private Board Restart(out int score)
     {
         while (true)

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 
@@ -8,16 +9,17 @@ namespace Puzzle.Levels;
 
 /// <summary>
 /// The one reader and writer of the level and hint files. The top level holds the stages and each stage its
-/// pieces, read by position whatever their names; each piece is an object with "isMain", "Direction",
-/// "Position" and "Scale", and whatever is missing reads as false, 0 or 0.0.
+/// pieces, read by position whatever their names (an array reads like an object, element by element); each
+/// piece is an object with "isMain", "Direction", "Position" and "Scale", and whatever is missing reads as
+/// false, 0 or 0.0. The reader streams over the text without building a document, since the game reads
+/// both files while it starts.
 /// </summary>
 public static class LevelFile
 {
-    private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 64 };
-
-    private static readonly JsonWriterOptions WriteOptions = new() { Indented = true, NewLine = "\n" };
+    private static readonly JsonReaderOptions ReadOptions = new() { MaxDepth = 64 };
 
     /// <summary>Reads a level or hint file. Never throws: text that is not JSON yields no stages and a fault line.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static LevelFileReadResult Read(string text)
     {
         var stages = new List<StageRecord>();
@@ -26,161 +28,204 @@ public static class LevelFile
         {
             return new LevelFileReadResult(stages, null);
         }
+        byte[] utf8 = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(trimmed.Length));
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(trimmed.ToString(), ReadOptions);
-            foreach (JsonElement stage in Children(doc.RootElement))
+            int length = Encoding.UTF8.GetBytes(trimmed, utf8);
+            var reader = new Utf8JsonReader(utf8.AsSpan(0, length), ReadOptions);
+            reader.Read();
+            if (IsContainer(reader.TokenType))
             {
-                var record = new StageRecord();
-                foreach (JsonElement piece in Children(stage))
+                bool inObject = reader.TokenType == JsonTokenType.StartObject;
+                while (NextChild(ref reader, inObject))
                 {
-                    record.Pieces.Add(ReadPiece(piece));
+                    stages.Add(ReadStage(ref reader));
                 }
-                stages.Add(record);
+            }
+            // Anything after the top-level value is an error the reader raises here.
+            while (reader.Read())
+            {
             }
             return new LevelFileReadResult(stages, null);
         }
-        catch (Exception e) when (e is JsonException or ArgumentException)
+        catch (JsonException e)
         {
-            return new LevelFileReadResult([], "not a readable JSON file: " + OneLine(e.Message));
+            return new LevelFileReadResult([], "not a readable JSON file: " + e.Message.ReplaceLineEndings(" ").Trim());
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(utf8);
         }
     }
 
-    /// <summary>Writes stages in the level converter's layout: "Map_{i}" holding "Car_{j}" holding the four members in order.</summary>
+    /// <summary>
+    /// Writes stages as the level converter does: "Map_{i}" holding "Car_{j}" holding "isMain", "Direction",
+    /// "Position" and "Scale" in that order, one piece a line, numbers in their shortest exact form.
+    /// </summary>
     public static string Write(IReadOnlyList<StageRecord> stages)
     {
-        var buffer = new ArrayBufferWriter<byte>(1 << 16);
-        using (var writer = new Utf8JsonWriter(buffer, WriteOptions))
+        var sb = new StringBuilder(stages.Count * 1200);
+        sb.Append('{');
+        for (int i = 0; i < stages.Count; i++)
         {
-            writer.WriteStartObject();
-            for (int i = 0; i < stages.Count; i++)
+            sb.Append(i == 0 ? "\n" : ",\n").Append("  \"Map_").Append(i.ToString(CultureInfo.InvariantCulture)).Append("\": {");
+            List<PieceRecord> pieces = stages[i].Pieces;
+            for (int j = 0; j < pieces.Count; j++)
             {
-                writer.WriteStartObject("Map_" + i.ToString(CultureInfo.InvariantCulture));
-                List<PieceRecord> pieces = stages[i].Pieces;
-                for (int j = 0; j < pieces.Count; j++)
-                {
-                    PieceRecord p = pieces[j];
-                    writer.WriteStartObject("Car_" + j.ToString(CultureInfo.InvariantCulture));
-                    writer.WriteBoolean("isMain", p.IsMain);
-                    writer.WriteNumber("Direction", p.Direction);
-                    WriteVector(writer, "Position", p.Position);
-                    WriteVector(writer, "Scale", p.Scale);
-                    writer.WriteEndObject();
-                }
-                writer.WriteEndObject();
+                PieceRecord p = pieces[j];
+                sb.Append(j == 0 ? "\n" : ",\n")
+                  .Append("    \"Car_").Append(j.ToString(CultureInfo.InvariantCulture)).Append("\": {\"isMain\": ")
+                  .Append(p.IsMain ? "true" : "false")
+                  .Append(", \"Direction\": ").Append(p.Direction.ToString(CultureInfo.InvariantCulture))
+                  .Append(", \"Position\": ");
+                AppendVector(sb, p.Position);
+                sb.Append(", \"Scale\": ");
+                AppendVector(sb, p.Scale);
+                sb.Append('}');
             }
-            writer.WriteEndObject();
+            sb.Append(pieces.Count == 0 ? "}" : "\n  }");
         }
-        return Encoding.UTF8.GetString(buffer.WrittenSpan) + "\n";
+        sb.Append(stages.Count == 0 ? "}\n" : "\n}\n");
+        return sb.ToString();
     }
 
-    private static void WriteVector(Utf8JsonWriter writer, string name, Vector3 v)
-    {
-        writer.WriteStartArray(name);
-        writer.WriteNumberValue(Finite(v.X));
-        writer.WriteNumberValue(Finite(v.Y));
-        writer.WriteNumberValue(Finite(v.Z));
-        writer.WriteEndArray();
-    }
+    private static void AppendVector(StringBuilder sb, Vector3 v) =>
+        sb.Append('[').Append(Number(v.X)).Append(", ").Append(Number(v.Y)).Append(", ").Append(Number(v.Z)).Append(']');
 
-    private static float Finite(float value)
+    private static string Number(float value)
     {
         if (!float.IsFinite(value))
         {
             throw new ArgumentException($"{value} has no JSON number text");
         }
         // -0 would be written as "-0"; the files only ever mean zero.
-        return value == 0 ? 0f : value;
+        return (value == 0 ? 0f : value).ToString(CultureInfo.InvariantCulture);
     }
 
-    private static PieceRecord ReadPiece(JsonElement piece)
+    private static bool IsContainer(JsonTokenType token) => token is JsonTokenType.StartObject or JsonTokenType.StartArray;
+
+    /// <summary>Moves to the next member's value or element of the open container; false at its end.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static bool NextChild(ref Utf8JsonReader reader, bool inObject)
+    {
+        reader.Read();
+        if (reader.TokenType is JsonTokenType.EndObject or JsonTokenType.EndArray)
+        {
+            return false;
+        }
+        if (inObject)
+        {
+            reader.Read();
+        }
+        return true;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static StageRecord ReadStage(ref Utf8JsonReader reader)
+    {
+        var stage = new StageRecord();
+        if (IsContainer(reader.TokenType))
+        {
+            bool inObject = reader.TokenType == JsonTokenType.StartObject;
+            while (NextChild(ref reader, inObject))
+            {
+                stage.Pieces.Add(ReadPiece(ref reader));
+            }
+        }
+        return stage;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static PieceRecord ReadPiece(ref Utf8JsonReader reader)
     {
         bool isMain = false;
         int direction = 0;
         Vector3 position = Vector3.Zero, scale = Vector3.Zero;
-        if (piece.ValueKind == JsonValueKind.Object)
+        if (reader.TokenType != JsonTokenType.StartObject)
         {
-            foreach (JsonProperty member in piece.EnumerateObject())
+            reader.Skip();
+            return new PieceRecord();
+        }
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            if (reader.ValueTextEquals("isMain"u8))
             {
-                switch (member.Name)
-                {
-                    case "isMain":
-                        isMain = ReadBool(member.Value);
-                        break;
-                    case "Direction":
-                        direction = ReadInt(member.Value);
-                        break;
-                    case "Position":
-                        position = ReadVector(member.Value);
-                        break;
-                    case "Scale":
-                        scale = ReadVector(member.Value);
-                        break;
-                }
+                reader.Read();
+                isMain = ReadBool(ref reader);
+            }
+            else if (reader.ValueTextEquals("Direction"u8))
+            {
+                reader.Read();
+                direction = ReadInt(ref reader);
+            }
+            else if (reader.ValueTextEquals("Position"u8))
+            {
+                reader.Read();
+                position = ReadVector(ref reader);
+            }
+            else if (reader.ValueTextEquals("Scale"u8))
+            {
+                reader.Read();
+                scale = ReadVector(ref reader);
+            }
+            else
+            {
+                reader.Read();
+                reader.Skip();
             }
         }
         return new PieceRecord(isMain, direction, position, scale);
     }
 
-    private static IEnumerable<JsonElement> Children(JsonElement container)
-    {
-        switch (container.ValueKind)
-        {
-            case JsonValueKind.Object:
-                foreach (JsonProperty member in container.EnumerateObject())
-                {
-                    yield return member.Value;
-                }
-                break;
-            case JsonValueKind.Array:
-                foreach (JsonElement element in container.EnumerateArray())
-                {
-                    yield return element;
-                }
-                break;
-        }
-    }
-
-    private static Vector3 ReadVector(JsonElement value)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static Vector3 ReadVector(ref Utf8JsonReader reader)
     {
         Span<float> xyz = stackalloc float[3];
-        int k = 0;
-        foreach (JsonElement element in Children(value))
+        if (IsContainer(reader.TokenType))
         {
-            float f = (float)ReadNumber(element);
-            xyz[k++] = float.IsFinite(f) ? f : 0;
-            if (k == 3)
+            bool inObject = reader.TokenType == JsonTokenType.StartObject;
+            for (int k = 0; NextChild(ref reader, inObject); k++)
             {
-                break;
+                float f = (float)ReadNumber(ref reader);
+                if (k < 3)
+                {
+                    xyz[k] = float.IsFinite(f) ? f : 0;
+                }
             }
         }
         return new Vector3(xyz[0], xyz[1], xyz[2]);
     }
 
-    private static bool ReadBool(JsonElement value) => value.ValueKind switch
+    private static bool ReadBool(ref Utf8JsonReader reader) => reader.TokenType switch
     {
-        JsonValueKind.True => true,
-        JsonValueKind.String => bool.TryParse(value.GetString(), out bool b) && b,
-        JsonValueKind.Number => ReadNumber(value) != 0,
-        _ => false,
+        JsonTokenType.True => true,
+        JsonTokenType.String => bool.TryParse(reader.GetString(), out bool b) && b,
+        JsonTokenType.Number => ReadNumber(ref reader) != 0,
+        _ => Skipped(ref reader, false),
     };
 
-    private static int ReadInt(JsonElement value)
+    private static int ReadInt(ref Utf8JsonReader reader)
     {
-        double d = Math.Truncate(ReadNumber(value));
+        double d = Math.Truncate(ReadNumber(ref reader));
         return d >= int.MaxValue ? int.MaxValue : d <= int.MinValue ? int.MinValue : (int)d;
     }
 
-    private static double ReadNumber(JsonElement value)
+    /// <summary>A number, or a string holding one; anything else reads as 0 (a container is skipped whole).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static double ReadNumber(ref Utf8JsonReader reader)
     {
-        double d = value.ValueKind switch
+        double d = reader.TokenType switch
         {
-            JsonValueKind.Number => value.TryGetDouble(out double n) ? n : 0,
-            JsonValueKind.String => double.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out double s) ? s : 0,
-            _ => 0,
+            JsonTokenType.Number => reader.TryGetDouble(out double n) ? n : 0,
+            JsonTokenType.String => double.TryParse(reader.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out double s) ? s : 0,
+            _ => Skipped(ref reader, 0.0),
         };
         return double.IsFinite(d) ? d : 0;
     }
 
-    private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
+    private static T Skipped<T>(ref Utf8JsonReader reader, T value)
+    {
+        reader.Skip();
+        return value;
+    }
 }
