@@ -48,10 +48,12 @@ public sealed class LevelToolTests : IDisposable
     [Theory]
     [InlineData("{\"Map_0\": {\"Car_0\": ")]
     [InlineData("this is not json")]
+    [InlineData("42")]
+    [InlineData("{}")]
     public void BadFilesAreOneLineErrors(string text)
     {
         string bad = FileWith("bad.json", text);
-        string good = FileWith("good.json", "{}");
+        string good = FileWith("good.json", LevelFile.Write([Stage("........B...AAB.....................")]));
 
         Assert.Throws<ToolException>(() => SolveCommand.Run(bad, TextWriter.Null, TextWriter.Null));
         Assert.Throws<ToolException>(() => VerifyCommand.Run(good, bad, TextWriter.Null));

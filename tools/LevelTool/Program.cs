@@ -16,6 +16,11 @@ catch (ToolException e)
     Console.Error.WriteLine("error: " + e.Message);
     return 2;
 }
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine("error: " + e.Message);
+    return 2;
+}
 
 static int Usage()
 {

@@ -8,7 +8,7 @@ namespace Puzzle.Solving;
 /// </summary>
 public sealed class Solver
 {
-    private readonly StateTable _seen = new();
+    private readonly StateSet _seen = new();
     private ulong[] _states = new ulong[1 << 12];
     private int[] _parents = new int[1 << 12];
 
@@ -33,7 +33,7 @@ public sealed class Solver
             for (int k = 0; k < n; k++)
             {
                 ulong s = next[k];
-                if (_seen.Add(s) < 0)
+                if (!_seen.Add(s))
                 {
                     continue;
                 }
