@@ -97,7 +97,7 @@ public static class RenderBench
         DesktopHost.Run(options, (world, overlays) =>
         {
             world.Resources.SetText("Data/data", BenchLevels.Json(1));
-            GameSetup.Desktop(world, overlays, new LaunchOptions { Stage = 0 }, options.Scene);
+            GameSetup.Desktop(world, overlays, new LaunchOptions { Stage = 0, Platform = new CarKestrum.Platform.PlatformArguments("off", null) }, options.Scene);
             world.TargetFrameRate = 0;
             var clock = world.CreateObject("FrameClock");
             world.KeepAcrossScenes(clock);

@@ -1,3 +1,4 @@
+using CarKestrum.Platform;
 using CarKestrum.Scenes;
 using Engine.Core;
 using Engine.Raylib;
@@ -34,6 +35,18 @@ public static class GameSetup
     public static void Desktop(World world, IList<IOverlayPass> overlays, LaunchOptions launch, string? scene)
     {
         overlays.Add(new Engine.Raylib.Ui.RaylibCanvasDrawer());
+        PlatformSettings settings;
+        try
+        {
+            settings = PlatformSettings.Load(world, launch.Platform);
+        }
+        catch (ArgumentException e)
+        {
+            world.Log.Error($"advert settings ignored: {e.Message}");
+            settings = PlatformSettings.Load(world, PlatformArguments.None, _ => null);
+        }
+        // The stand-ins must exist before the facades, which ask them for readiness when created.
+        StandInPlatform.Create(world, settings);
         Start(world, launch, scene);
     }
 }

@@ -1,3 +1,5 @@
+using CarKestrum.Platform;
+
 namespace CarKestrum;
 
 /// <summary>What the command line asks of the game itself, beyond the host's own options.</summary>
@@ -6,9 +8,12 @@ public sealed class LaunchOptions
     /// <summary>Build this stage and start play as soon as the main scene opens (a developer shortcut).</summary>
     public int? Stage { get; set; }
 
-    public static LaunchOptions Parse(IReadOnlyList<string> extras)
+    /// <summary>How the advert and analytics stand-ins should behave (--ads, --analytics).</summary>
+    public PlatformArguments Platform { get; set; } = PlatformArguments.None;
+
+    public static LaunchOptions Parse(List<string> extras)
     {
-        var o = new LaunchOptions();
+        var o = new LaunchOptions { Platform = PlatformArguments.Take(extras) };
         for (var i = 0; i < extras.Count; i++)
         {
             if (extras[i] == "--stage")

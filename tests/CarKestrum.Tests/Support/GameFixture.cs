@@ -16,6 +16,7 @@ public sealed class GameFixture : IDisposable
         Directory.CreateDirectory(DataFolder);
         GameStatics.Reset();
         Host = new TestHost(DataFolder);
+        CarKestrum.Platform.StandInPlatform.Create(World, CarKestrum.Platform.PlatformSettings.Instant());
         if (levels != null)
         {
             World.Resources.SetText("Data/data", levels);
