@@ -91,6 +91,8 @@ public sealed class SplashScene : Component
         {
             return;
         }
+        // The bar is done: the routine must neither draw it back to its time nor ask for another advert.
+        StopAllCoroutines();
         m_LoadingBar.FillAmount = 1f;
         LoadMainScene();
     }
