@@ -84,30 +84,31 @@ public class PopupFinishStageTests
         Assert.Null(g.Live<PopupFinishStage>());
     }
 
-    [Fact]
-    public void Replay_puts_the_pieces_back_with_one_click_and_back_opens_the_selection_with_one_click()
+    [Theory]
+    [InlineData("BtnReset")]
+    [InlineData("BtnHome")]
+    public void Replay_and_back_close_the_popup_with_a_single_click(string button)
     {
         using var g = PopupDriver.TwoStages();
         g.Pref(Tutorial.KEY, 1);
         g.Pref(PrefKeys.SoundFx, 1);
         var popup = Win(g);
         var before = g.Clicks();
-        g.Tap(popup, "BtnReset");
+        g.Tap(popup, button);
         g.Host.Step();
         Assert.False(popup.IsAlive);
         Assert.Equal(before + 1, g.Clicks());
-        Assert.Equal(new[] { MainStart, BusStart }, g.Pieces().Take(2).Select(p => p.Transform.Position));
-        Assert.True(g.Touch.isInGameplay);
         Assert.False(g.Gm.hasWon);
-
-        popup = Win(g);
-        before = g.Clicks();
-        g.Tap(popup, "BtnHome");
-        g.Host.Step();
-        Assert.False(popup.IsAlive);
-        Assert.Equal(before + 1, g.Clicks());
-        Assert.True(g.Gm.m_WorldSelect.ActiveInHierarchy);
-        Assert.False(g.Touch.isInGameplay);
+        if (button == "BtnReset")
+        {
+            Assert.Equal(new[] { MainStart, BusStart }, g.Pieces().Take(2).Select(p => p.Transform.Position));
+            Assert.True(g.Touch.isInGameplay);
+        }
+        else
+        {
+            Assert.True(g.Gm.m_WorldSelect.ActiveInHierarchy);
+            Assert.False(g.Touch.isInGameplay);
+        }
     }
 
     [Fact]

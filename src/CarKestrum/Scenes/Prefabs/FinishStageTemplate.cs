@@ -14,14 +14,14 @@ public static class FinishStageTemplate
     public static GameObject Build(World world)
     {
         var sprites = GameSprites.Of(world);
-        var (root, popup, panel) = PopupLook.Frame<PopupFinishStage>(world, "PanelFinishStage", new Vector2(920, 1080), "Level Complete", -40);
+        var (root, popup, panel) = PopupLook.Frame<PopupFinishStage>(world, "PanelFinishStage", new Vector2(920, 940), "Level Complete", -20);
 
-        var badge = UiKit.Image(world, panel, "Badge", UiKit.Top, new Vector2(0, -150), new Vector2(250), Color.FromRgb(255, 244, 214), sprites.RoundButton);
+        var badge = UiKit.Image(world, panel, "Badge", UiKit.Top, new Vector2(0, -150), new Vector2(240), Color.FromRgb(255, 244, 214), sprites.RoundButton);
         popup.m_Icon = UiKit.Icon(world, badge.Transform, sprites.Trophy, 150, GameSprites.Gold);
         popup.m_IconSprites.AddRange(new[] { sprites.Trophy, sprites.Crown, sprites.Medal, sprites.StarShape, sprites.Heart });
 
-        popup.m_Compliment = UiKit.Label(world, panel, "Compliment", UiKit.Top, new Vector2(0, -330), new Vector2(860, 120), "", 96, PopupLook.Ribbon);
-        popup.m_Label = UiKit.Label(world, panel, "Label", UiKit.Centre, new Vector2(0, 10), new Vector2(860, 200), "", 64, UiKit.Ink);
+        popup.m_Compliment = UiKit.Label(world, panel, "Compliment", UiKit.Top, new Vector2(0, -320), new Vector2(860, 120), "", 96, PopupLook.Ribbon);
+        popup.m_Label = UiKit.Label(world, panel, "Label", UiKit.Centre, new Vector2(0, -50), new Vector2(860, 200), "", 64, UiKit.Ink);
         popup.m_MoveCount = UiKit.Label(world, popup.m_Label.Transform, "MoveCount", UiKit.Centre, Vector2.Zero, new Vector2(240, 110), "", 88, PopupLook.Green);
 
         var home = UiKit.IconButton(world, panel, "BtnHome", UiKit.Bottom, new Vector2(-270, 100), 190, PopupLook.Blue, sprites.Home);

@@ -33,7 +33,7 @@ public sealed class GameSprites
     public Sprite RoundButton => Get("round", () => SpriteShapes.WithShadow(SpriteShapes.Circle(128), blur: 8));
 
     /// <summary>A sliced capsule over a shadow, for captioned buttons.</summary>
-    public Sprite PillButton => Get("pill", () => SpriteShapes.WithShadow(SpriteShapes.RoundedRect(112, 112, 55), blur: 8));
+    public Sprite PillButton => Get("pill", () => SpriteShapes.WithShadow(SpriteShapes.RoundedRect(128, 128, 55), blur: 8));
 
     /// <summary>A sliced card with a thin shadow, for the map tiles of the selection screen.</summary>
     public Sprite MapCard => Get("map card", () => SpriteShapes.WithShadow(SpriteShapes.RoundedRect(96, 96, 22), blur: 6, opacity: 0.3f));
@@ -165,7 +165,7 @@ public sealed class GameSprites
     }));
 
     /// <summary>A sliced capsule without a shadow: switch tracks and small pills inside panels.</summary>
-    public Sprite Capsule => Get("capsule", () => SpriteShapes.RoundedRect(96, 96, 47));
+    public Sprite Capsule => Get("capsule", () => SpriteShapes.RoundedRect(112, 112, 47));
 
     public Sprite Dot => Get("dot", () => SpriteShapes.Circle(48));
 

@@ -1,0 +1,44 @@
+using CarKestrum.Board;
+using Engine.Core;
+
+namespace CarKestrum.Screens.Popups;
+
+/// <summary>
+/// Developer aid for the "PopupPreview" scene: opens the popup named by CARKESTRUM_POPUP on the first frame,
+/// so a screenshot run can show it.
+/// </summary>
+public sealed class PopupPreview : Component
+{
+    public const string SceneName = "PopupPreview";
+
+    public string which = "";
+
+    protected override void Start()
+    {
+        switch (which)
+        {
+            case "settings":
+                PopupSettings.ShowUp();
+                break;
+            case "rate":
+                PopupRate.ShowUp();
+                break;
+            case "confirm":
+                PopupConfirm.ShowUp("Leave this level?\nYour moves will be lost.", null, null);
+                break;
+            case "toast":
+                Toast.Show(PopupRate.ThanksFiveStars, null);
+                break;
+            case "howto":
+                PopupHowToPlay.ShowUp();
+                break;
+            default:
+                if (GameManagerNew.Instance is { } gm)
+                {
+                    gm.moveCount = 12;
+                }
+                PopupFinishStage.ShowUp(12);
+                break;
+        }
+    }
+}
