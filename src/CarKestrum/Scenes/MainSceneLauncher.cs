@@ -1,10 +1,12 @@
 using CarKestrum.Board;
-using CarKestrum.Data;
 using Engine.Core;
 
 namespace CarKestrum.Scenes;
 
-/// <summary>Opens the main scene on what the command line asked for; used once, on the first frame.</summary>
+/// <summary>
+/// Opens the main scene on what the command line asked for, once, on the first frame: a stage straight
+/// into play, or else the selection screen.
+/// </summary>
 public sealed class MainSceneLauncher : Component
 {
     public int? stage;
@@ -16,8 +18,13 @@ public sealed class MainSceneLauncher : Component
         {
             return;
         }
-        var target = stage ?? World.Preferences.Read(PrefKeys.Progress);
-        gm.currentStage = target;
-        gm.CreateStage(target);
+        if (stage is { } target)
+        {
+            gm.currentStage = target;
+            gm.CreateStage(target);
+            return;
+        }
+        gm.m_WorldSelect.SetActive(true);
+        gm.m_ScreenScript.SetShowStageSelect(true);
     }
 }

@@ -1,44 +1,55 @@
 using System.Numerics;
 using CarKestrum.Board;
 using CarKestrum.Scenes.Ui;
+using CarKestrum.Screens.Options;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 
 namespace CarKestrum.Scenes;
 
-/// <summary>The playing screen's captions at the top and its round buttons at the bottom.</summary>
+/// <summary>
+/// The playing screen: a caption card at the top with the home button beside it, the options and hint
+/// buttons at the bottom, and the options panel that opens above the options button.
+/// </summary>
 public sealed class PlayHud
 {
-    private static readonly Color Button = Color.FromRgb(255, 170, 40);
-    private static readonly Color ButtonBlue = Color.FromRgb(60, 140, 240);
+    public static readonly Color Orange = Color.FromRgb(255, 160, 40);
+    public static readonly Color Blue = Color.FromRgb(60, 150, 245);
+    public static readonly Color Green = Color.FromRgb(80, 200, 110);
+    public static readonly Color Muted = Color.FromRgb(110, 118, 140);
 
     public GameObject Root { get; private init; } = null!;
     public Text MoveCounter { get; private init; } = null!;
     public Text CurrentLevel { get; private init; } = null!;
     public Button BtnOption { get; private init; } = null!;
     public Button BtnHint { get; private init; } = null!;
-    public Button BtnResetCamera { get; private init; } = null!;
-    public GameObject OptionPanel { get; private init; } = null!;
-    public Button BtnReplay { get; private init; } = null!;
     public Button BtnHome { get; private init; } = null!;
+    public GameObject OptionPanel => Options.GameObject;
+    public CameraSetting Options { get; private init; } = null!;
+    public Button BtnReplay => Options.m_Replay;
+    public Button BtnResetCamera => Options.m_ResetCamera;
+    public Button BtnLockCamera => Options.m_LockCamera;
 
     public static PlayHud Build(World world, Transform canvas)
     {
+        var sprites = GameSprites.Of(world);
         var root = UiKit.Fill(world, canvas, "PlayHud");
         var t = root.Transform;
-        // Decoration only: swipes that start on it still turn the view.
-        UiKit.Image(world, t, "TopBar", UiKit.Top, new Vector2(0, 0), new Vector2(1080, 250), new Color(0, 0, 0, 0.25f)).RaycastTarget = false;
-        var level = UiKit.Label(world, t, "CurrentLevel", UiKit.Top, new Vector2(0, -40), new Vector2(1000, 100), "", 72, UiKit.Paper);
-        var moves = UiKit.Label(world, t, "MoveCounter", UiKit.Top, new Vector2(0, -140), new Vector2(1000, 80), "", 52, UiKit.Paper);
-        var option = UiKit.Button(world, t, "BtnOption", UiKit.BottomLeft, new Vector2(60, 60), new Vector2(170, 170), Button, caption: "\u2630", fontSize: 80);
-        var hint = UiKit.Button(world, t, "BtnHint", UiKit.BottomRight, new Vector2(-60, 60), new Vector2(170, 170), ButtonBlue, caption: "?", fontSize: 96);
-        var reset = UiKit.Button(world, t, "BtnResetCamera", UiKit.Bottom, new Vector2(0, 60), new Vector2(170, 170), ButtonBlue, caption: "\u21ba", fontSize: 90);
 
-        var panel = UiKit.Node(world, t, "OptionPanel", UiKit.BottomLeft, new Vector2(60, 260), new Vector2(420, 520));
-        var replay = UiKit.Button(world, panel.Transform, "BtnReplay", UiKit.BottomLeft, new Vector2(0, 0), new Vector2(420, 150), Button, caption: "Replay");
-        var home = UiKit.Button(world, panel.Transform, "BtnHome", UiKit.BottomLeft, new Vector2(0, 180), new Vector2(420, 150), Button, caption: "Stages");
-        panel.SetActive(false);
+        var card = UiKit.Image(world, t, "CaptionCard", UiKit.Top, new Vector2(0, -36), new Vector2(660, 230), UiKit.Paper, sprites.Panel);
+        // Decoration only: swipes that start on it still turn the view.
+        card.RaycastTarget = false;
+        var level = UiKit.Label(world, card.Transform, "CurrentLevel", UiKit.Top, new Vector2(0, -40), new Vector2(600, 90), "", 66, UiKit.Ink);
+        level.BestFit = true;
+        var moves = UiKit.Label(world, card.Transform, "MoveCounter", UiKit.Top, new Vector2(0, -126), new Vector2(600, 70), "", 44, Muted);
+        moves.BestFit = true;
+        var home = UiKit.IconButton(world, t, "BtnHome", UiKit.TopLeft, new Vector2(40, -56), 150, Green, sprites.Home);
+
+        // Built before the options button so the button stays on top of its panel.
+        var options = OptionPanelBuilder.Build(world, t);
+        var option = UiKit.IconButton(world, t, "BtnOption", UiKit.BottomLeft, new Vector2(40, 60), 180, Orange, sprites.Gear, iconShare: 0.6f);
+        var hint = UiKit.IconButton(world, t, "BtnHint", UiKit.BottomRight, new Vector2(-40, 60), 180, Blue, sprites.HintBulb, iconShare: 0.6f);
 
         return new PlayHud
         {
@@ -47,18 +58,46 @@ public sealed class PlayHud
             CurrentLevel = level,
             BtnOption = option,
             BtnHint = hint,
-            BtnResetCamera = reset,
-            OptionPanel = panel,
-            BtnReplay = replay,
             BtnHome = home,
+            Options = options,
         };
     }
 
     public void Bind(GameManagerNew gm)
     {
         BtnOption.OnClick += gm.ShowOption;
-        BtnResetCamera.OnClick += gm.ResetCamera;
-        BtnReplay.OnClick += gm.ResetGame;
         BtnHome.OnClick += gm.ToStageSelect;
+        BtnReplay.OnClick += () => Replay(gm);
+        BtnResetCamera.OnClick += () => ResetView(gm);
+    }
+
+    /// <summary>
+    /// Replay from the open panel: closes it so gameplay input and the panel agree, and keeps the stage index
+    /// where it was, because the replay only takes back the step a win adds and no win happened here.
+    /// </summary>
+    public static void Replay(GameManagerNew gm)
+    {
+        var won = gm.hasWon;
+        CloseOptions(gm);
+        gm.ResetGame();
+        if (!won)
+        {
+            gm.m_ScreenScript.IndexStage += 1;
+        }
+    }
+
+    /// <summary>The camera only turns back while gameplay input is on, which the open panel holds off: close it first.</summary>
+    public static void ResetView(GameManagerNew gm)
+    {
+        CloseOptions(gm);
+        gm.ResetCamera();
+    }
+
+    private static void CloseOptions(GameManagerNew gm)
+    {
+        if (gm.m_OptionPanel.ActiveSelf)
+        {
+            gm.ShowOption();
+        }
     }
 }

@@ -1,16 +1,204 @@
+using System.Numerics;
+using CarKestrum.Scenes.Ui;
 using CarKestrum.Screens;
+using CarKestrum.Screens.Selection;
+using Engine.Core;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace CarKestrum.Scenes;
 
-/// <summary>The map and stage selection screen.</summary>
+/// <summary>
+/// The selection screen: a sky background, the map panel with its strip of map cards, the stage panel with
+/// its grid of round stage buttons, the title and the two back buttons, and the two item templates.
+/// </summary>
 public static class SelectionScreenBuilder
 {
+    /// <summary>One slot of the strip; the card sits inside it, so the layout needs no spacing.</summary>
+    public static readonly Vector2 MapSlot = new(700, 1120);
+    public static readonly Vector2 MapCard = new(600, 1040);
+    public const float StageCell = 168;
+
+    public static readonly Color Sky = Color.FromRgb(112, 196, 252);
+    public static readonly Color SkyDeep = Color.FromRgb(70, 150, 235);
+    public static readonly Color Locked = Color.FromRgb(150, 158, 176);
+    public static readonly Color StageFace = Color.FromRgb(255, 160, 40);
+    public static readonly Color StageNext = Color.FromRgb(80, 200, 110);
+
+    /// <summary>The map cards' colours, in turn.</summary>
+    public static readonly Color[] MapColors =
+    {
+        Color.FromRgb(240, 86, 72), Color.FromRgb(255, 160, 40), Color.FromRgb(70, 190, 100), Color.FromRgb(150, 100, 225),
+        Color.FromRgb(40, 180, 190), Color.FromRgb(240, 110, 170), Color.FromRgb(60, 130, 240), Color.FromRgb(230, 190, 40),
+    };
+
     public static void Build(MainSceneContext ctx)
     {
-        var select = SceneKit.Inactive(ctx.World, "WorldSelect", ctx.Canvas.Transform);
+        var world = ctx.World;
+        var sprites = GameSprites.Of(world);
+        var select = SceneKit.Inactive(world, "WorldSelect", ctx.Canvas.Transform);
         select.AddComponent<RectTransform>().Stretch();
-        ctx.Screen = select.AddComponent<WorldSelectionScreenScript>();
+        var t = select.Transform;
+        var screen = select.AddComponent<WorldSelectionScreenScript>();
+
+        // The backdrop takes every press, so nothing reaches the board beneath.
+        UiKit.Fill(world, t, "Background").AddComponent<Image>().Color = Sky;
+        var band = UiKit.Image(world, t, "Band", UiKit.Top, Vector2.Zero, new Vector2(4000, 300), SkyDeep);
+        band.RaycastTarget = false;
+        var hills = UiKit.Image(world, t, "Hills", UiKit.Bottom, new Vector2(0, -260), new Vector2(1500, 560), Color.FromRgb(120, 205, 110), sprites.Get("hill", () => SpriteShapes.Circle(256)));
+        hills.RaycastTarget = false;
+
+        var mapPanel = UiKit.Fill(world, t, "MapPanel");
+        var mapTitle = UiKit.Label(world, mapPanel.Transform, "Title", UiKit.Top, new Vector2(0, -90), new Vector2(700, 120), "Choose a Map", 76, UiKit.Paper);
+        mapTitle.BestFit = true;
+        var strip = BuildStrip(world, mapPanel.Transform, sprites);
+
+        var stagePanel = UiKit.Fill(world, t, "StagePanel");
+        var grid = BuildGrid(world, stagePanel.Transform, sprites);
+        stagePanel.SetActive(false);
+
+        var label = UiKit.Node(world, t, "Label", UiKit.Top, new Vector2(0, -70), new Vector2(660, 160));
+        var ribbon = label.AddComponent<Image>();
+        ribbon.Sprite = sprites.PillButton;
+        ribbon.Color = Color.FromRgb(255, 196, 40);
+        ribbon.RaycastTarget = false;
+        var title = UiKit.Fill(world, label.Transform, "Text").AddComponent<Text>();
+        title.Value = "World Map 1";
+        title.FontSize = 70;
+        title.Color = UiKit.Paper;
+        label.SetActive(false);
+
+        var backHome = UiKit.IconButton(world, t, "BackHome", UiKit.TopLeft, new Vector2(40, -60), 150, PlayHud.Orange, sprites.Back);
+        backHome.OnClick += screen.BtnBack;
+        var backStage = UiKit.IconButton(world, t, "BackSelectStage", UiKit.TopLeft, new Vector2(40, -60), 150, PlayHud.Orange, sprites.Back);
+        backStage.OnClick += screen.back;
+        backStage.GameObject.SetActive(false);
+
+        screen.m_ContainerContenstage = grid;
+        screen.m_ItemPrefab = StageTemplate(world, sprites);
+        screen.m_WordStage = MapTemplate(world, sprites);
+        screen.m_ParentWorld = strip;
+        screen.m_GameStage = stagePanel;
+        screen.m_GameWorld = mapPanel;
+        screen.m_Label = label;
+        screen.m_BackHome = backHome.GameObject;
+        screen.m_BackSelectStage = backStage.GameObject;
+        ctx.Screen = screen;
         ctx.WorldSelect = select;
+    }
+
+    private static RectTransform BuildStrip(World world, Transform parent, GameSprites sprites)
+    {
+        var view = Engine.UI.Ui.CreateScrollView(parent.GameObject.GetComponent<RectTransform>()!, "Strip", MapSlot, horizontal: true, vertical: false);
+        var vr = view.RectTransform;
+        vr.AnchorMin = new Vector2(0, 0.5f);
+        vr.AnchorMax = new Vector2(1, 0.5f);
+        vr.SizeDelta = new Vector2(0, MapSlot.Y);
+        vr.AnchoredPosition = new Vector2(0, -30);
+        var content = view.Content!;
+        var layout = content.GameObject.AddComponent<HorizontalLayoutGroup>();
+        // Side padding centres the first and the last card in a portrait view; the scroll steps one slot per map.
+        var side = (Canvas.DefaultReferenceResolution.X - MapSlot.X) / 2;
+        layout.Padding = new Padding(side, side, 0, 0);
+        layout.Spacing = 0;
+        layout.ChildAlignment = TextAnchor.MiddleLeft;
+        layout.FitToContents = true;
+        var bar = Engine.UI.Ui.CreateScrollbar(parent.GameObject.GetComponent<RectTransform>()!, "StripBar", new Vector2(640, 26),
+            ScrollbarDirection.LeftToRight, sprites.Inset, new Color(1, 1, 1, 0.45f), UiKit.Paper);
+        bar.RectTransform.Place(UiKit.Bottom, new Vector2(0, 150), new Vector2(640, 26));
+        view.HorizontalScrollbar = bar;
+        return content;
+    }
+
+    private static Transform BuildGrid(World world, Transform parent, GameSprites sprites)
+    {
+        var view = Engine.UI.Ui.CreateScrollView(parent.GameObject.GetComponent<RectTransform>()!, "StageScroll", new Vector2(1000, 1400), horizontal: false, vertical: true);
+        view.RectTransform.Stretch(40, 40, 40, 310);
+        var content = view.Content!;
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(1, 1);
+        content.SizeDelta = new Vector2(0, 100);
+        var grid = content.GameObject.AddComponent<GridLayoutGroup>();
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 5;
+        grid.CellSize = new Vector2(StageCell, StageCell);
+        grid.Spacing = new Vector2(34, 34);
+        grid.Padding = new Padding(0, 0, 24, 40);
+        grid.ChildAlignment = TextAnchor.UpperCenter;
+        grid.FitToContents = true;
+        var bar = Engine.UI.Ui.CreateScrollbar(view, "StageBar", new Vector2(18, 1000), ScrollbarDirection.BottomToTop,
+            sprites.Inset, new Color(1, 1, 1, 0.35f), UiKit.Paper);
+        var br = bar.RectTransform;
+        br.AnchorMin = new Vector2(1, 0);
+        br.AnchorMax = new Vector2(1, 1);
+        br.Pivot = new Vector2(1, 0.5f);
+        br.SizeDelta = new Vector2(18, -40);
+        br.AnchoredPosition = new Vector2(10, 0);
+        view.VerticalScrollbar = bar;
+        return content.Transform;
+    }
+
+    /// <summary>A map card: card (0), the "World Map N" title (1), "Level x/50" (2), a progress bar (3), the lock cover (4).</summary>
+    private static GameObject MapTemplate(World world, GameSprites sprites)
+    {
+        var root = world.CreateTemplate("WorldStageItem");
+        root.AddComponent<RectTransform>().SizeDelta = MapSlot;
+        var t = root.Transform;
+        var card = UiKit.Image(world, t, "Card", UiKit.Centre, Vector2.Zero, MapCard, MapColors[0], sprites.MapCard);
+        var badge = UiKit.Image(world, card.Transform, "Badge", UiKit.Top, new Vector2(0, -90), new Vector2(440, 440), new Color(1, 1, 1, 0.25f), sprites.Get("disc", () => SpriteShapes.Circle(256)));
+        badge.RaycastTarget = false;
+        var number = UiKit.Label(world, badge.Transform, "Number", UiKit.Centre, new Vector2(0, 0), new Vector2(400, 300), "1", 230, UiKit.Paper);
+        var name = UiKit.Label(world, t, "Title", UiKit.Centre, new Vector2(0, -110), new Vector2(540, 110), "World Map 1", 72, UiKit.Paper);
+        name.BestFit = true;
+        var level = UiKit.Label(world, t, "Level", UiKit.Centre, new Vector2(0, -230), new Vector2(540, 80), "Level 0/50", 50, UiKit.Paper);
+        var track = UiKit.Image(world, t, "Bar", UiKit.Centre, new Vector2(0, -330), new Vector2(460, 44), new Color(0, 0, 0, 0.22f), sprites.Inset);
+        track.RaycastTarget = false;
+        var fill = UiKit.Image(world, track.Transform, "Fill", UiKit.Centre, Vector2.Zero, new Vector2(460, 44), UiKit.Paper, sprites.Inset);
+        fill.RectTransform.Stretch();
+        fill.RaycastTarget = false;
+
+        var cover = UiKit.Image(world, t, "Lock", UiKit.Centre, Vector2.Zero, MapCard, new Color(0.18f, 0.2f, 0.28f, 0.62f), sprites.MapCard);
+        cover.RaycastTarget = false;
+        var padlock = UiKit.Image(world, cover.Transform, "Padlock", UiKit.Top, new Vector2(0, -150), new Vector2(260, 260), UiKit.Paper, sprites.Lock);
+        padlock.RaycastTarget = false;
+
+        var button = root.AddComponent<Button>();
+        button.TargetGraphic = card;
+        var item = root.AddComponent<WorldStageItemScripts>();
+        item.m_Unlock = cover.GameObject;
+        item.m_Textlevel = level;
+        item.m_Progress = fill;
+        item.m_Card = card;
+        item.m_Number = number;
+        item.colors = MapColors;
+        button.OnClick += item.ClickWorld;
+        return root;
+    }
+
+    /// <summary>A round stage button: face (0), number (1), lock cover (2).</summary>
+    private static GameObject StageTemplate(World world, GameSprites sprites)
+    {
+        var root = world.CreateTemplate("ItemStage");
+        root.AddComponent<RectTransform>().SizeDelta = new Vector2(StageCell, StageCell);
+        var t = root.Transform;
+        var face = UiKit.Image(world, t, "Face", UiKit.Centre, Vector2.Zero, new Vector2(StageCell, StageCell), StageFace, sprites.RoundButton);
+        face.RectTransform.Stretch();
+        var number = UiKit.Label(world, t, "Number", UiKit.Centre, new Vector2(0, 6), new Vector2(StageCell, StageCell * 0.7f), "1", 68, UiKit.Paper);
+        var cover = UiKit.Image(world, t, "Lock", UiKit.Centre, Vector2.Zero, new Vector2(StageCell, StageCell), Locked, sprites.RoundButton);
+        cover.RectTransform.Stretch();
+        cover.RaycastTarget = false;
+        var padlock = UiKit.Image(world, cover.Transform, "Padlock", UiKit.Centre, new Vector2(0, 6), new Vector2(86, 86), new Color(1, 1, 1, 0.9f), sprites.Lock);
+        padlock.RaycastTarget = false;
+
+        var button = root.AddComponent<Button>();
+        button.TargetGraphic = face;
+        var item = root.AddComponent<ItemStageScripts>();
+        item.m_Unlock = cover.GameObject;
+        item.ShowLevel = number.GameObject;
+        item.m_Face = face;
+        item.normalColor = StageFace;
+        item.nextColor = StageNext;
+        button.OnClick += item.Click;
+        return root;
     }
 }

@@ -82,17 +82,6 @@ public static class UiKit
         return button;
     }
 
-    /// <summary>A button whose face sprite carries a centred icon (child 0, named "Icon") at a share of its size.</summary>
-    public static Button IconButton(World world, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
-        Color color, Sprite face, Sprite icon, Color? iconColor = null, float iconShare = 0.55f)
-    {
-        var button = Button(world, parent, name, anchor, position, size, color, face);
-        var glyph = Image(world, button.Transform, "Icon", Centre, Vector2.Zero, size * iconShare, iconColor ?? Paper, icon);
-        glyph.RaycastTarget = false;
-        glyph.PreserveAspect = true;
-        return button;
-    }
-
     /// <summary>A full-screen dimmer that also takes every press meant for what lies beneath.</summary>
     public static Image Dim(World world, Transform parent, float opacity = 0.6f)
     {

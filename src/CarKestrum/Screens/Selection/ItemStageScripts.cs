@@ -1,0 +1,42 @@
+using CarKestrum.Data;
+using CarKestrum.Shared;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace CarKestrum.Screens.Selection;
+
+/// <summary>One numbered stage button: its global stage index and whether it is locked.</summary>
+public sealed class ItemStageScripts : Component
+{
+    public int id;
+    public GameObject m_Unlock = null!;
+    public bool CheckSelect;
+    public GameObject ShowLevel = null!;
+    public ICallback.CallFunc? callback;
+
+    /// <summary>Optional look: the face takes the "next" colour on the stage the player has reached.</summary>
+    public Image? m_Face;
+    public Color normalColor = Color.White;
+    public Color nextColor = Color.White;
+
+    public void SetData(stage data)
+    {
+        id = data.idstage;
+        var progress = World.Preferences.Read(PrefKeys.Progress, PrefKeys.ProgressDefault);
+        var locked = progress < id;
+        m_Unlock.SetActive(locked);
+        ShowLevel.SetActive(!locked);
+        CheckSelect = locked;
+        if (m_Face != null)
+        {
+            m_Face.Color = id == progress ? nextColor : normalColor;
+        }
+    }
+
+    public void Click()
+    {
+        SoundRule.Click(World);
+        callback?.Invoke();
+    }
+}

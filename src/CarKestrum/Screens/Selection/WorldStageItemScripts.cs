@@ -1,0 +1,55 @@
+using System.Globalization;
+using CarKestrum.Data;
+using CarKestrum.Shared;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace CarKestrum.Screens.Selection;
+
+/// <summary>One card of the map strip: its lock and how far the player has come in it.</summary>
+public sealed class WorldStageItemScripts : Component
+{
+    public ICallback.CallFunc? callback;
+    public GameObject m_Unlock = null!;
+    public Text m_Textlevel = null!;
+    public bool CheckClick;
+
+    /// <summary>Optional look: a bar filled by the share of the map's stages unlocked, the card tinted by map, its big number.</summary>
+    public Image? m_Progress;
+    public Image? m_Card;
+    public Text? m_Number;
+    public Color[] colors = Array.Empty<Color>();
+
+    public void Setdata(int index)
+    {
+        var progress = World.Preferences.Read(PrefKeys.Progress, PrefKeys.ProgressDefault);
+        var locked = progress / WorldSelectionScreenScript.StagesPerMap < index;
+        m_Unlock.SetActive(locked);
+        CheckClick = locked;
+        var level = locked ? 0 : LevelReached(index, progress);
+        m_Textlevel.Value = string.Format(CultureInfo.InvariantCulture, "Level {0}/50", level);
+        if (m_Progress != null)
+        {
+            m_Progress.FillAmount = level / (float)WorldSelectionScreenScript.StagesPerMap;
+        }
+        if (m_Card != null && colors.Length > 0)
+        {
+            m_Card.Color = colors[index % colors.Length];
+        }
+        if (m_Number != null)
+        {
+            m_Number.Value = (index + 1).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>The 1-based position of the highest unlocked stage in an unlocked map; 50 once all are open.</summary>
+    public static int LevelReached(int index, int progress)
+        => (int)Math.Min(Math.Abs((long)index * WorldSelectionScreenScript.StagesPerMap - progress - 1), WorldSelectionScreenScript.StagesPerMap);
+
+    public void ClickWorld()
+    {
+        SoundRule.Click(World);
+        callback?.Invoke();
+    }
+}
