@@ -27,11 +27,15 @@ public sealed class TestHost
             Audio = Audio,
             RethrowHookErrors = true,
         });
+        record = Record;
         World.Screen.Width = 540;
         World.Screen.Height = 960;
     }
 
     public World World { get; }
+
+    // Made once: a method group passed per frame would allocate a delegate every step.
+    private readonly Action record;
     public SilentAudioDevice Audio { get; } = new();
     public RenderList LastFrame { get; } = new();
 
@@ -43,7 +47,7 @@ public sealed class TestHost
         for (var i = 0; i < frames; i++)
         {
             World.Input.Feed(pointer, down);
-            World.Step(DefaultStep, Record);
+            World.Step(DefaultStep, record);
         }
     }
 

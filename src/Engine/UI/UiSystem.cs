@@ -170,11 +170,16 @@ public sealed class UiSystem
             Send<IPointerDownHandler>(downTarget, h => h.OnPointerDown(press));
             return;
         }
-        if (press == null)
+        if (press != null)
         {
-            return;
+            // Apart from the press itself, so frames without one allocate no closure.
+            ContinuePress(press, pos);
         }
-        var e = press;
+    }
+
+    private void ContinuePress(PointerEventData e, Vector2 pos)
+    {
+        var input = world.Input;
         e.Delta = pos - e.Position;
         e.Position = pos;
         if (input.RawButtonHeld)
