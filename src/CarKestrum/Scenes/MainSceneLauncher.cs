@@ -3,28 +3,17 @@ using Engine.Core;
 
 namespace CarKestrum.Scenes;
 
-/// <summary>
-/// Opens the main scene on what the command line asked for, once, on the first frame: a stage straight
-/// into play, or else the selection screen.
-/// </summary>
+/// <summary>Starts the stage the command line asked for, once, on the main scene's first frame, in place of the start menu.</summary>
 public sealed class MainSceneLauncher : Component
 {
-    public int? stage;
+    public int stage;
 
     protected override void Start()
     {
-        var gm = GameManagerNew.Instance;
-        if (gm == null)
+        if (GameManagerNew.Instance is { } gm)
         {
-            return;
+            gm.currentStage = stage;
+            gm.CreateStage(stage);
         }
-        if (stage is { } target)
-        {
-            gm.currentStage = target;
-            gm.CreateStage(target);
-            return;
-        }
-        gm.m_WorldSelect.SetActive(true);
-        gm.m_ScreenScript.SetShowStageSelect(true);
     }
 }

@@ -1,13 +1,67 @@
+using System.Numerics;
+using CarKestrum.Scenes.Ui;
+using CarKestrum.Screens.Effects;
+using CarKestrum.Screens.StartMenu;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+
 namespace CarKestrum.Scenes;
 
-/// <summary>The start menu, and what the main scene opens on.</summary>
+/// <summary>The start menu over the main scene, which the main scene opens on unless a stage was asked for.</summary>
 public static class StartMenuBuilder
 {
+    private static readonly Color Hill = Color.FromRgb(120, 205, 110);
+    private static readonly Color HillBack = Color.FromRgb(96, 184, 96);
+
     public static void Build(MainSceneContext ctx)
     {
-        var launcher = SceneKit.Inactive(ctx.World, "Launcher");
-        launcher.AddComponent<MainSceneLauncher>().stage = ctx.Launch.Stage;
+        var world = ctx.World;
+        var sprites = GameSprites.Of(world);
+        var menu = SceneKit.Inactive(world, "StartMenu", ctx.Canvas.Transform);
+        menu.AddComponent<RectTransform>().Stretch();
+        var t = menu.Transform;
+        // The backdrop takes every press, so neither the play screen's buttons nor the board react beneath it.
+        UiKit.Fill(world, t, "Background").AddComponent<Image>().Color = SelectionScreenBuilder.Sky;
+        var disc = sprites.Get("hill", () => SpriteShapes.Circle(256));
+        foreach (var (x, y, w, color) in new[] { (-460f, -250f, 1300f, HillBack), (460f, -290f, 1300f, HillBack), (0f, -380f, 1800f, Hill) })
+        {
+            UiKit.Image(world, t, "Hill", UiKit.Bottom, new Vector2(x, y), new Vector2(w, 700), color, disc).RaycastTarget = false;
+        }
+        SplashScene.Title(world, t, "CAR", new Vector2(0, -240), 190);
+        SplashScene.Title(world, t, "KESTRUM", new Vector2(0, -440), 170);
+        UiKit.Label(world, t, "Tagline", UiKit.Top, new Vector2(0, -640), new Vector2(1000, 80), "Slide the cars, free the way out", 52, UiKit.Ink);
+
+        var play = UiKit.Button(world, t, "BtnPlay", UiKit.Bottom, new Vector2(0, 760), new Vector2(640, 210), PlayHud.Orange, sprites.PillButton, "PLAY", 100);
+        var pulse = play.GameObject.AddComponent<ButtonTween>();
+        pulse.m_ScaleFrom = 1f;
+        pulse.m_ScaleTo = 1.06f;
+        pulse.m_TweenTime = 0.8f;
+        var stages = UiKit.Button(world, t, "BtnStages", UiKit.Bottom, new Vector2(0, 500), new Vector2(540, 170), PlayHud.Blue, sprites.PillButton, "LEVELS", 76);
+        var settings = UiKit.IconButton(world, t, "BtnSetting", UiKit.BottomLeft, new Vector2(200, 220), 190, PlayHud.Blue, sprites.Gear);
+        var store = UiKit.IconButton(world, t, "BtnStore", UiKit.BottomRight, new Vector2(-200, 220), 190, PlayHud.Blue, sprites.StarOn, 0.6f);
+        foreach (var b in new[] { stages, settings, store })
+        {
+            b.GameObject.AddComponent<ButtonGrowEffect>();
+        }
+
+        var script = menu.AddComponent<StartScript>();
+        script.m_WorldStage = ctx.WorldSelect;
+        play.OnClick += script.LoadCurrentLevel;
+        stages.OnClick += script.OpenWorldStage;
+        settings.OnClick += script.OpenSetting;
+        store.OnClick += script.OpenStore;
+        ctx.Screen.m_StartScreen = menu;
+
+        // A stage asked for on the command line goes straight into play, once, not again when the scene reloads.
+        if (ctx.Launch.Stage is not { } stage)
+        {
+            menu.SetActive(true);
+            return;
+        }
         ctx.Launch.Stage = null;
+        var launcher = SceneKit.Inactive(world, "Launcher");
+        launcher.AddComponent<MainSceneLauncher>().stage = stage;
         launcher.SetActive(true);
     }
 }

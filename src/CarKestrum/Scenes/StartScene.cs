@@ -40,7 +40,7 @@ public static class StartScene
         var titleTarget = UiKit.Node(world, canvas, "TitleTarget", UiKit.Top, TitleEnd, new Vector2(10, 10));
 
         var start = UiKit.Button(world, canvas, "StartGame", UiKit.Bottom, new Vector2(0, 400), new Vector2(600, 180), StartColor,
-            TitleStage.Pill(world), "START", 84);
+            sprites.PillButton, "START", 84);
         // The switch shows its state through the button's own image, so each face is one whole sprite.
         var musicOn = sprites.Get("switch music on", () => SwitchFace(sprites.MusicOn, RoundColor));
         var musicOff = sprites.Get("switch music off", () => SwitchFace(sprites.MusicOff, RoundColor));
@@ -119,7 +119,7 @@ public static class StartScene
             UiKit.Image(world, card, "Star" + i, UiKit.Centre, new Vector2((i - 2) * 150, 10), new Vector2(130, 130), Color.White, sprites.StarOn);
         }
         confirm = UiKit.Button(world, card, "ConfirmRate", UiKit.Bottom, new Vector2(0, 60), new Vector2(460, 150), StartColor,
-            TitleStage.Pill(world), "RATE", 68);
+            sprites.PillButton, "RATE", 68);
         close = UiKit.Button(world, card, "CloseRate", UiKit.TopRight, new Vector2(20, 20), new Vector2(120, 120), Color.FromRgb(232, 72, 64), sprites.RoundButton);
         Icon(world, close, sprites.Close).RectTransform.Size = new Vector2(70, 70);
         root.SetActive(false);

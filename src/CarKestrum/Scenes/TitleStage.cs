@@ -1,9 +1,7 @@
 using System.Numerics;
 using CarKestrum.Scenes.Prefabs;
-using CarKestrum.Scenes.Ui;
 using Engine.Core;
 using Engine.Rendering;
-using Engine.UI;
 
 namespace CarKestrum.Scenes;
 
@@ -43,13 +41,6 @@ public static class TitleStage
         }
         return ground;
     }
-
-    /// <summary>
-    /// A capsule for wide captioned buttons. Its corners leave a stretchable middle in the slices; a sprite
-    /// whose corners meet has no middle to stretch and draws as two end caps.
-    /// </summary>
-    public static Sprite Pill(World world)
-        => GameSprites.Of(world).Get("title pill", () => SpriteShapes.WithShadow(SpriteShapes.RoundedRect(160, 160, 60), blur: 8));
 
     /// <summary>Only the look of the police car: the template's model, at full length.</summary>
     public static GameObject PoliceCar(World world, Palette p, string name)
