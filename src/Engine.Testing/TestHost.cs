@@ -103,6 +103,9 @@ public sealed class TestHost
         Release();
     }
 
+    /// <summary>A full click at the centre of a UI element, as a player's tap on it.</summary>
+    public void Click(Engine.UI.RectTransform target) => Click(target.ScreenRect.Center);
+
     /// <summary>Where a world point appears on screen through the main camera.</summary>
     public Vector2 ScreenOf(Vector3 world)
     {

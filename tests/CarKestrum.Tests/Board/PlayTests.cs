@@ -103,6 +103,29 @@ public class PlayTests
     }
 
     [Fact]
+    public void After_a_replay_and_its_advert_the_stage_can_be_won_again()
+    {
+        using var g = Stage();
+        g.Drag(BusStart, new Vector3(0.5f, 1, -1.5f));
+        g.Drag(MainStart, new Vector3(4f, 1, 0.5f));
+        Assert.True(g.Gm.hasWon);
+        var popup = g.World.Roots.SelectMany(r => r.GetComponentsInChildren<CarKestrum.Screens.PopupFinishStage>()).Single();
+        g.Host.Click(popup.m_BtnReset.RectTransform);
+        g.Host.Step(2);
+        // Replay offers an interstitial; it covers the board until closed.
+        var agent = CarKestrum.Platform.AdMediationAgent.Of(g.World)!;
+        if (agent.Shown != null)
+        {
+            agent.CloseShown();
+            g.Host.Step(2);
+        }
+        g.Drag(BusStart, new Vector3(0.5f, 1, -1.5f));
+        Assert.Equal(1, g.Gm.moveCount);
+        g.Drag(MainStart, new Vector3(4f, 1, 0.5f));
+        Assert.True(g.Gm.hasWon);
+    }
+
+    [Fact]
     public void Pieces_ignore_the_pointer_while_gameplay_input_is_off()
     {
         using var g = Stage();
