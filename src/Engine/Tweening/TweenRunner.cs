@@ -41,7 +41,9 @@ public sealed class TweenRunner
 
     internal void Update(float dt)
     {
-        for (var i = 0; i < tweens.Count; i++)
+        // A move started from a completion handler begins next frame: this frame's time is spent already.
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
         {
             var tw = tweens[i];
             if (tw.IsDone || tw.target.GameObject.IsDestroyed)
