@@ -44,6 +44,12 @@ internal static class GenerateCommand
             {
                 throw new ToolException($"{poolIn}: {e.Message}");
             }
+            if (options.Intensify > 0)
+            {
+                errors.WriteLine($"searching around the {options.Intensify} hardest of {pool.Count} saved clusters");
+                pool = ClusterSearch.Intensify(pool, options, p => errors.Write(ProgressLine(p)));
+                errors.WriteLine();
+            }
         }
         else
         {

@@ -31,6 +31,18 @@ public static class ClusterSearch
         return [.. merged.Values];
     }
 
+    /// <summary>Only the second phase, over a pool saved from the first: the same result as one whole run.</summary>
+    public static List<Candidate> Intensify(IReadOnlyList<Candidate> pool, GeneratorOptions options, Action<SearchProgress>? progress = null)
+    {
+        var merged = new Dictionary<string, Candidate>();
+        foreach (Candidate c in pool)
+        {
+            merged.TryAdd(c.Key, c);
+        }
+        Intensify(merged, options, progress, Stopwatch.StartNew());
+        return [.. merged.Values];
+    }
+
     /// <summary>
     /// Second phase: one climber around each of the hardest clusters so far, each seeded by its rank, so the
     /// outcome does not depend on how the climbers are spread over threads.
