@@ -1,6 +1,9 @@
 using CarKestrum.Data;
-using CarKestrum.Scenes;
 using CarKestrum.Platform;
+using CarKestrum.Scenes;
+using CarKestrum.Screens;
+using CarKestrum.Services;
+using Engine.Core;
 using SplashLoader = CarKestrum.Screens.Splash.SplashScene;
 
 namespace CarKestrum.Tests.Startup;
@@ -25,6 +28,24 @@ public class SplashTests
         var splash = run.Live<SplashLoader>()!;
         Assert.True(run.Host.StepUntil(() => run.World.Scenes.ActiveScene == MainScene.Name, maxFrames));
         return (splash, run.Now);
+    }
+
+    [Fact]
+    public void The_four_long_lived_components_are_there_before_the_bar_and_the_same_ones_serve_the_main_scene()
+    {
+        using var folder = new TempFolder();
+        using var run = new StartupRun(folder.Path).Open(SplashScene.Name);
+        Component[] LongLived() => new Component[]
+        {
+            DbManager.Instance!, Music.Instance!, AdsNetwork.main!, FirebaseController.Instance!,
+        };
+        var before = LongLived();
+        Assert.All(before, Assert.NotNull);
+        Assert.Equal(2, DbManager.Instance!.lstDataStages.Count);
+        RunToMainScene(run);
+        run.Host.Step(2);
+        Assert.Equal(before, LongLived());
+        Assert.All(before, c => Assert.True(c.IsAlive));
     }
 
     [Theory]
