@@ -5,7 +5,17 @@ using Puzzle.Solving;
 
 // Solver benchmark over the shipped stages: dotnet run -c Release --project bench/Puzzle.Bench [-- LEVELFILE]
 string path = args.Length > 0 ? args[0] : FindShippedLevels();
-LevelFileReadResult read = LevelFile.Read(File.ReadAllText(path));
+string text = File.ReadAllText(path);
+var readClock = Stopwatch.StartNew();
+LevelFileReadResult read = LevelFile.Read(text);
+double firstRead = readClock.Elapsed.TotalMilliseconds;
+var readTimes = new List<double>();
+for (int run = 0; run < 15; run++)
+{
+    readClock.Restart();
+    LevelFile.Read(text);
+    readTimes.Add(readClock.Elapsed.TotalMilliseconds);
+}
 if (read.Fault is not null)
 {
     Console.Error.WriteLine($"{path}: {read.Fault}");
@@ -49,6 +59,7 @@ double exploreSeconds = exploreClock.Elapsed.TotalSeconds;
 
 double allMedian = Median(allTimes);
 Console.WriteLine($"stages:                      {boards.Length} ({path})");
+Console.WriteLine($"level file read:             {Median(readTimes):0.0} ms (median of {readTimes.Count}; first call {firstRead:0.0} ms with JIT)");
 Console.WriteLine($"all stages, one thread:      {allMedian:0.0} ms (median of {Runs})");
 Console.WriteLine($"solver states expanded/s:    {expanded / (allMedian / 1000) / 1e6:0.00} M ({expanded} states per pass)");
 Console.WriteLine($"hardest stage {hardest} ({moves[hardest]} moves): {Median(hardTimes):0.00} ms (median of {hardTimes.Count})");
