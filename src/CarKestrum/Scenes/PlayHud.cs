@@ -49,6 +49,10 @@ public sealed class PlayHud
         // Built before the options button so the button stays on top of its panel.
         var options = OptionPanelBuilder.Build(world, t);
         var option = UiKit.IconButton(world, t, "BtnOption", UiKit.BottomLeft, new Vector2(40, 60), 180, Orange, sprites.Gear, iconShare: 0.6f);
+        // It turns when the panel opens: about its centre, not the corner it is placed by.
+        var turning = option.RectTransform;
+        turning.Pivot = UiKit.Centre;
+        turning.AnchoredPosition = new Vector2(40 + 90, 60 + 90);
         var hint = UiKit.IconButton(world, t, "BtnHint", UiKit.BottomRight, new Vector2(-40, 60), 180, Blue, sprites.HintBulb, iconShare: 0.6f);
 
         return new PlayHud

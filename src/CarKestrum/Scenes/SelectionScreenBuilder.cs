@@ -157,9 +157,9 @@ public static class SelectionScreenBuilder
         fill.RectTransform.Stretch();
         fill.RaycastTarget = false;
 
-        var cover = UiKit.Image(world, t, "Lock", UiKit.Centre, Vector2.Zero, MapCard, new Color(0.18f, 0.2f, 0.28f, 0.62f), sprites.MapCard);
+        var cover = UiKit.Image(world, t, "Lock", UiKit.Centre, Vector2.Zero, MapCard, new Color(0.55f, 0.58f, 0.66f, 0.9f), sprites.MapCard);
         cover.RaycastTarget = false;
-        var padlock = UiKit.Image(world, cover.Transform, "Padlock", UiKit.Top, new Vector2(0, -150), new Vector2(260, 260), UiKit.Paper, sprites.Lock);
+        var padlock = UiKit.Image(world, cover.Transform, "Padlock", UiKit.Top, new Vector2(0, -170), new Vector2(240, 240), UiKit.Paper, sprites.Lock);
         padlock.RaycastTarget = false;
 
         var button = root.AddComponent<Button>();

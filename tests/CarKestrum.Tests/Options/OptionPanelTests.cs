@@ -36,6 +36,7 @@ public class OptionPanelTests
         using var g = Play();
         var p = Panel(g);
         var rest = Buttons(p).Select(b => b.Transform.Position).ToArray();
+        var option = g.Gm.m_BtnOption.RectTransform.ScreenRect.Center;
         Assert.All(Buttons(p), b => Assert.False(b.GameObject.ActiveSelf));
         g.Tap(g.Gm.m_BtnOption.GameObject);
         Assert.Equal(new[] { true, false, false }, Buttons(p).Select(b => b.GameObject.ActiveSelf));
@@ -50,6 +51,9 @@ public class OptionPanelTests
         Assert.Equal(Targets(p), Buttons(p).Select(b => b.Transform.Position));
         Assert.Equal(1f, p.m_CanvasGroup.Alpha);
         Assert.Equal(rest, new[] { p.preposRep, p.preposRC, p.preposLC });
+        // The options button turned half a turn where it stands.
+        Assert.Equal(option.X, g.Gm.m_BtnOption.RectTransform.ScreenRect.Center.X, 2);
+        Assert.Equal(option.Y, g.Gm.m_BtnOption.RectTransform.ScreenRect.Center.Y, 2);
         Assert.False(g.Touch.isInGameplay);
     }
 
