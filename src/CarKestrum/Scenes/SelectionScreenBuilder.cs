@@ -1,6 +1,7 @@
 using System.Numerics;
 using CarKestrum.Scenes.Ui;
 using CarKestrum.Screens;
+using CarKestrum.Screens.Effects;
 using CarKestrum.Screens.Selection;
 using Engine.Core;
 using Engine.Rendering;
@@ -198,6 +199,12 @@ public static class SelectionScreenBuilder
         item.m_Face = face;
         item.normalColor = StageFace;
         item.nextColor = StageNext;
+        var pulse = root.AddComponent<ButtonTween>();
+        pulse.m_ScaleFrom = 1f;
+        pulse.m_ScaleTo = 1.12f;
+        pulse.m_TweenTime = 0.6f;
+        pulse.Enabled = false;
+        item.m_Pulse = pulse;
         button.OnClick += item.Click;
         return root;
     }

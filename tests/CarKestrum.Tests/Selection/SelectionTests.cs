@@ -53,6 +53,8 @@ public class SelectionTests
         Assert.False(screen.m_GameWorld.ActiveSelf || screen.m_BackHome.ActiveSelf);
         Assert.Equal($"World Map {map + 1}", screen.m_Label.GetComponentInChildren<Text>()!.Value);
         Assert.Equal(map, g.Gm.WorldStage);
+        // Only the stage the player has reached pulses.
+        Assert.Equal(progress, Assert.Single(buttons, b => b.m_Pulse!.Enabled).id);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using CarKestrum.Data;
+using CarKestrum.Screens.Effects;
 using CarKestrum.Shared;
 using Engine.Core;
 using Engine.Rendering;
@@ -20,6 +21,9 @@ public sealed class ItemStageScripts : Component
     public Color normalColor = Color.White;
     public Color nextColor = Color.White;
 
+    /// <summary>Optional pulse that runs only on the stage the player has reached.</summary>
+    public ButtonTween? m_Pulse;
+
     public void SetData(stage data)
     {
         id = data.idstage;
@@ -31,6 +35,14 @@ public sealed class ItemStageScripts : Component
         if (m_Face != null)
         {
             m_Face.Color = id == progress ? nextColor : normalColor;
+        }
+        if (m_Pulse != null)
+        {
+            m_Pulse.Enabled = id == progress;
+            if (id != progress)
+            {
+                Transform.LocalScale = System.Numerics.Vector3.One;
+            }
         }
     }
 
