@@ -4,6 +4,7 @@ using CarKestrum.Data;
 using CarKestrum.Hints;
 using CarKestrum.Screens;
 using CarKestrum.Services;
+using CarKestrum.Shared;
 using Engine.Core;
 using Engine.UI;
 
@@ -14,13 +15,11 @@ namespace CarKestrum.Board;
 /// best count, writes the captions, switches between board, tutorial and selection screen, and
 /// keeps the advert cadence.
 /// </summary>
-public sealed class GameManagerNew : Component
+public sealed class GameManagerNew : SingleInstance<GameManagerNew>
 {
     private const int StagesPerMap = 50;
     private const int AdCooldownSeconds = 60;
     private const float BannerInterval = 5f;
-
-    private static GameManagerNew? instance;
 
     public GameObject m_GameField = null!;
     public GameObject m_TutorialGo = null!;
@@ -48,28 +47,6 @@ public sealed class GameManagerNew : Component
     // Captions are rebuilt only when their numbers change, so steady play allocates nothing.
     private (int Moves, int Best) shownMoves = (-1, -1);
     private (int Stage, bool Tutorial) shownLevel = (-1, false);
-
-    public static GameManagerNew? Instance => instance is { IsAlive: true } ? instance : null;
-
-    internal static void ResetStatics() => instance = null;
-
-    protected override void Awake()
-    {
-        if (Instance != null && instance != this)
-        {
-            World.Destroy(GameObject);
-            return;
-        }
-        instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
 
     protected override void Start()
     {

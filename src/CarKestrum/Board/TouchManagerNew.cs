@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using CarKestrum.Shared;
 using Engine.Core;
 
 namespace CarKestrum.Board;
@@ -8,11 +9,9 @@ namespace CarKestrum.Board;
 /// Turns the view with a horizontal swipe and owns the flags every part of play checks before
 /// reacting to the pointer: gameplay input on, a piece held, camera locked.
 /// </summary>
-public sealed class TouchManagerNew : Component
+public sealed class TouchManagerNew : SingleInstance<TouchManagerNew>
 {
     public static float SENSITIVITY = 4.5f;
-
-    private static TouchManagerNew? instance;
 
     public Transform m_FocalPoint = null!;
     public Vector3 camOriginAngle;
@@ -22,27 +21,9 @@ public sealed class TouchManagerNew : Component
     public bool touchingObject;
     public bool cameraLocked;
 
-    public static TouchManagerNew? Instance => instance is { IsAlive: true } ? instance : null;
-
-    internal static void ResetStatics() => instance = null;
-
-    protected override void Awake()
+    protected override void AwakeInstance()
     {
-        if (Instance != null && instance != this)
-        {
-            World.Destroy(GameObject);
-            return;
-        }
-        instance = this;
         camOriginAngle = m_FocalPoint.EulerAngles;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
     }
 
     protected override void Update()

@@ -1,3 +1,4 @@
+using CarKestrum.Shared;
 using Engine.Core;
 using Puzzle.Levels;
 
@@ -7,36 +8,16 @@ namespace CarKestrum.Data;
 /// The level catalogue: reads the level file "Data/data" and the hint file "Data/hint" once, when
 /// created, and serves stage s as entry s of each list for the rest of the run.
 /// </summary>
-public sealed class DbManager : Component
+public sealed class DbManager : SingleInstance<DbManager>
 {
-    private static DbManager? instance;
-
     public List<DataStage> lstDataStages = new();
     public List<DataStage> listDataHint = new();
 
-    public static DbManager? Instance => instance is { IsAlive: true } ? instance : null;
-
-    internal static void ResetStatics() => instance = null;
-
-    protected override void Awake()
+    protected override void AwakeInstance()
     {
-        if (Instance != null && instance != this)
-        {
-            World.Destroy(GameObject);
-            return;
-        }
-        instance = this;
         GetListStage();
         GetHintData();
         World.KeepAcrossScenes(GameObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
     }
 
     /// <summary>The whole text of "Data/{assetName}", or the empty string when there is none.</summary>

@@ -5,6 +5,7 @@ using CarKestrum.Data;
 using CarKestrum.Platform;
 using CarKestrum.Screens;
 using CarKestrum.Services;
+using CarKestrum.Shared;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
@@ -16,11 +17,9 @@ namespace CarKestrum.Hints;
 /// pieces after a rewarded video paid out. Also owns the material copies that let a board fade:
 /// one shared copy per material name carries the blend state, per-part private copies carry opacity.
 /// </summary>
-public sealed partial class HintController : Component
+public sealed partial class HintController : SingleInstance<HintController>
 {
     private const float AvailabilityPoll = 2f;
-
-    private static HintController? instance;
 
     public static readonly float transitionTime = 1f;
     public static readonly Vector3 originPos = new(0, 15.5f, -6.5f);
@@ -41,28 +40,10 @@ public sealed partial class HintController : Component
     public Coroutine? hintAnim;
     public List<Material> listMaterial = new();
 
-    public static HintController? Instance => instance is { IsAlive: true } ? instance : null;
-
-    internal static void ResetStatics() => instance = null;
-
-    protected override void Awake()
+    protected override void AwakeInstance()
     {
-        if (Instance != null && instance != this)
-        {
-            World.Destroy(GameObject);
-            return;
-        }
-        instance = this;
         m_BtnHint.Interactable = false;
         StartCoroutine(CheckHintAvailable());
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
     }
 
     public void SetupHint(int stageId) => StartCoroutine(CreateHint(stageId));

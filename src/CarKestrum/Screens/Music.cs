@@ -1,3 +1,4 @@
+using CarKestrum.Shared;
 using Engine.Audio;
 using Engine.Core;
 
@@ -7,7 +8,7 @@ namespace CarKestrum.Screens;
 /// The one sound player: music loops and effects as one-shots on a single source, looked up by key.
 /// It does not look at the sound switch; callers go through <see cref="SoundRule"/>.
 /// </summary>
-public sealed class Music : Component
+public sealed class Music : SingleInstance<Music>
 {
     public const string MainMenu = "mainmenu";
     public const string InGameBg = "ingameBg";
@@ -21,23 +22,11 @@ public sealed class Music : Component
     private const float EffectVolumeFactor = 6f;
     private const float MusicVolume = 0.4f;
 
-    private static Music? instance;
-
     public AudioSource m_AudioSource = null!;
     public Dictionary<string, string> soundsMap = new();
 
-    public static Music? Instance => instance is { IsAlive: true } ? instance : null;
-
-    internal static void ResetStatics() => instance = null;
-
-    protected override void Awake()
+    protected override void AwakeInstance()
     {
-        if (Instance != null && instance != this)
-        {
-            World.Destroy(GameObject);
-            return;
-        }
-        instance = this;
         soundsMap = new Dictionary<string, string>
         {
             [MainMenu] = "Sounds/sounds car kestrum/mainmenu",
@@ -52,14 +41,6 @@ public sealed class Music : Component
     }
 
     protected override void Start() => World.KeepAcrossScenes(GameObject);
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
 
     public void loadSound(string key)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using CarKestrum.Platform;
+using CarKestrum.Shared;
 using Engine.Core;
 
 namespace CarKestrum.Services;
@@ -8,26 +9,14 @@ namespace CarKestrum.Services;
 /// The one sender of analytics events. Until the SDK's dependency check has completed without a fault,
 /// every event is dropped, not queued.
 /// </summary>
-public sealed class FirebaseController : Component
+public sealed class FirebaseController : SingleInstance<FirebaseController>
 {
-    private static FirebaseController? instance;
-
     /// <summary>Set once the dependency check completed without a fault; never cleared.</summary>
     public bool isReady;
 
-    public static FirebaseController? Instance => instance is { IsAlive: true } ? instance : null;
-
-    internal static void ResetStatics() => instance = null;
-
-    protected override void Awake()
+    protected override void AwakeInstance()
     {
         World.KeepAcrossScenes(RootObject.Of(GameObject));
-        if (Instance != null && instance != this)
-        {
-            World.Destroy(GameObject);
-            return;
-        }
-        instance = this;
         var app = AnalyticsApp.Of(World);
         if (app == null)
         {
