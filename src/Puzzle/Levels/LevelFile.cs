@@ -1,7 +1,6 @@
 using System.Buffers;
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 
@@ -19,7 +18,6 @@ public static class LevelFile
     private static readonly JsonReaderOptions ReadOptions = new() { MaxDepth = 64 };
 
     /// <summary>Reads a level or hint file. Never throws: text that is not JSON yields no stages and a fault line.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static LevelFileReadResult Read(string text)
     {
         var stages = new List<StageRecord>();
@@ -105,7 +103,6 @@ public static class LevelFile
     private static bool IsContainer(JsonTokenType token) => token is JsonTokenType.StartObject or JsonTokenType.StartArray;
 
     /// <summary>Moves to the next member's value or element of the open container; false at its end.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool NextChild(ref Utf8JsonReader reader, bool inObject)
     {
         reader.Read();
@@ -120,7 +117,6 @@ public static class LevelFile
         return true;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static StageRecord ReadStage(ref Utf8JsonReader reader)
     {
         var stage = new StageRecord();
@@ -135,7 +131,6 @@ public static class LevelFile
         return stage;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static PieceRecord ReadPiece(ref Utf8JsonReader reader)
     {
         bool isMain = false;
@@ -177,7 +172,6 @@ public static class LevelFile
         return new PieceRecord(isMain, direction, position, scale);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector3 ReadVector(ref Utf8JsonReader reader)
     {
         Span<float> xyz = stackalloc float[3];
@@ -211,7 +205,6 @@ public static class LevelFile
     }
 
     /// <summary>A number, or a string holding one; anything else reads as 0 (a container is skipped whole).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static double ReadNumber(ref Utf8JsonReader reader)
     {
         double d = reader.TokenType switch
