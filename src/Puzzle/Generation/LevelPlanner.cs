@@ -18,16 +18,15 @@ public sealed class LevelPlanner(int seed)
     private const int FirstMapMostMoves = 8;
 
     private readonly HashSet<string> _usedClusters = [];
-    private readonly Dictionary<string, Pruned?> _pruned = [];
-
-    private sealed record Pruned(Board Start, string ClusterKey);
+    private readonly Dictionary<string, PrunedCandidate?> _pruned = [];
+    private readonly Dictionary<Board, int> _moves = new(ReferenceEqualityComparer.Instance);
 
     public List<LevelSetEntry> Plan(IReadOnlyList<Candidate> found, Action<string>? log = null)
     {
         var byHardness = found.OrderByDescending(c => c.Moves).ThenBy(c => c.Key, StringComparer.Ordinal).ToList();
         var maps = new List<Board>[Maps];
 
-        maps[Maps - 1] = Take(byHardness, StagesPerMap, perCount: int.MaxValue);
+        maps[Maps - 1] = Pick(byHardness, StagesPerMap, perCount: int.MaxValue);
         int hardMedian = (int)Math.Floor(MapStats.Median(maps[Maps - 1].Select(Moves)));
         log?.Invoke($"map {Maps}: median {hardMedian}");
 
@@ -55,8 +54,6 @@ public sealed class LevelPlanner(int seed)
         return entries;
     }
 
-    private readonly Dictionary<Board, int> _moves = new(ReferenceEqualityComparer.Instance);
-
     private int Moves(Board b) => _moves[b];
 
     private LevelSetEntry Entry(Board start, int stage, Solver solver)
@@ -71,10 +68,6 @@ public sealed class LevelPlanner(int seed)
         }
         return new LevelSetEntry(start, solution.Moves, start.WithState(solution.FirstClear()), new string(headings));
     }
-
-    /// <summary>The hardest unused clusters, at most <paramref name="perCount"/> of any one move count.</summary>
-    private List<Board> Take(List<Candidate> ordered, int count, int perCount) =>
-        Pick(ordered, count, perCount);
 
     /// <summary>
     /// Clusters as close to <paramref name="target"/> moves as there are, taken alternately just below and just
@@ -91,12 +84,14 @@ public sealed class LevelPlanner(int seed)
         return Pick(order, StagesPerMap, perCount);
     }
 
+    /// <summary>
+    /// The first <paramref name="count"/> unused clusters in the given order, at most <paramref name="perCount"/>
+    /// of any one move count, each pruned and kept only when its pruned board's cluster is new as well.
+    /// </summary>
     private List<Board> Pick(List<Candidate> ordered, int count, int perCount)
     {
         var chosen = new List<Board>();
         var perMoves = new Dictionary<int, int>();
-        var solver = new Solver();
-        var explorer = new ClusterExplorer();
         const int Batch = 64;
         for (int at = 0; at < ordered.Count && chosen.Count < count; at += Batch)
         {
@@ -108,7 +103,7 @@ public sealed class LevelPlanner(int seed)
                 {
                     continue;
                 }
-                Pruned? p = _pruned[c.Key];
+                PrunedCandidate? p = _pruned[c.Key];
                 if (p is null || !_usedClusters.Add(p.ClusterKey))
                 {
                     continue;
@@ -130,7 +125,7 @@ public sealed class LevelPlanner(int seed)
     private void PruneAll(List<Candidate> batch)
     {
         var todo = batch.Where(c => !_pruned.ContainsKey(c.Key)).ToArray();
-        var results = new Pruned?[todo.Length];
+        var results = new PrunedCandidate?[todo.Length];
         Parallel.For(0, todo.Length, () => (new Solver(), new ClusterExplorer()), (i, _, tools) =>
         {
             results[i] = PruneOne(todo[i], tools.Item1, tools.Item2);
@@ -142,7 +137,7 @@ public sealed class LevelPlanner(int seed)
         }
     }
 
-    private static Pruned? PruneOne(Candidate c, Solver solver, ClusterExplorer explorer)
+    private static PrunedCandidate? PruneOne(Candidate c, Solver solver, ClusterExplorer explorer)
     {
         if (solver.Moves(c.Start) != c.Moves || c.Moves < EasiestMoves)
         {
@@ -151,7 +146,7 @@ public sealed class LevelPlanner(int seed)
         Board start = PiecePruner.Prune(c.Start, c.Moves, solver).InReadingOrder();
         Board canonical = start.Canonical();
         explorer.MaxDistance(canonical, int.MaxValue, out _, out ulong min);
-        return new Pruned(start, ClusterKey.Of(canonical.Layout, min));
+        return new PrunedCandidate(start, ClusterKey.Of(canonical.Layout, min));
     }
 
     /// <summary>Random boards of two to six pieces, for the first map.</summary>
