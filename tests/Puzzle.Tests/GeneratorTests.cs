@@ -20,6 +20,17 @@ public class GeneratorTests
     }
 
     [Fact]
+    public void ResumingFromASavedPoolEqualsOneWholeRun()
+    {
+        var options = new GeneratorOptions { Seed = 4, Workers = 3, EvaluationsPerWorker = 40, StaleLimit = 15 };
+        List<Candidate> firstTwo = ClusterSearch.Run(options with { Workers = 2 });
+
+        List<Candidate> resumed = ClusterSearch.Run(options with { SkipWorkers = 2 }, earlier: CandidatePool.Read(CandidatePool.Write(firstTwo)));
+
+        Assert.Equal(CandidatePool.Write(ClusterSearch.Run(options)), CandidatePool.Write(resumed));
+    }
+
+    [Fact]
     public void SearchFindsHardestStartsOfDistinctClusters()
     {
         List<Candidate> pool = ClusterSearch.Run(new GeneratorOptions { Seed = 2, Workers = 2, EvaluationsPerWorker = 60, StaleLimit = 20 });

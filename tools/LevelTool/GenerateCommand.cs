@@ -10,7 +10,7 @@ internal static class GenerateCommand
     {
         var options = new GeneratorOptions();
         string root = ".";
-        string? poolIn = null, poolOut = null;
+        string? poolIn = null, poolOut = null, resume = null;
         for (int i = 0; i < args.Length; i++)
         {
             string Value() => i + 1 < args.Length ? args[++i] : throw new ToolException($"{args[i]} needs a value");
@@ -29,6 +29,8 @@ internal static class GenerateCommand
                 case "--out": root = Value(); break;
                 case "--pool": poolIn = Value(); break;
                 case "--pool-out": poolOut = Value(); break;
+                case "--resume": resume = Value(); break;
+                case "--resume-workers": options = options with { SkipWorkers = Number() }; break;
                 default: throw new ToolException($"unknown option {args[i]}");
             }
         }
@@ -36,14 +38,7 @@ internal static class GenerateCommand
         List<Candidate> pool;
         if (poolIn is not null)
         {
-            try
-            {
-                pool = CandidatePool.Read(Paths.ReadText(poolIn));
-            }
-            catch (FormatException e)
-            {
-                throw new ToolException($"{poolIn}: {e.Message}");
-            }
+            pool = ReadPool(poolIn);
             if (options.Intensify > 0)
             {
                 errors.WriteLine($"searching around the {options.Intensify} hardest of {pool.Count} saved clusters");
@@ -53,8 +48,18 @@ internal static class GenerateCommand
         }
         else
         {
+            List<Candidate>? earlier = null;
+            if ((resume is null) != (options.SkipWorkers == 0))
+            {
+                throw new ToolException("--resume FILE and --resume-workers N go together");
+            }
+            if (resume is not null)
+            {
+                earlier = ReadPool(resume);
+                errors.WriteLine($"resuming: workers 0 to {options.SkipWorkers - 1} from {resume}");
+            }
             errors.WriteLine($"searching: seed {options.Seed}, {options.Workers} workers x {options.EvaluationsPerWorker} clusters on {options.Threads} threads");
-            pool = ClusterSearch.Run(options, p => errors.Write(ProgressLine(p)));
+            pool = ClusterSearch.Run(options, p => errors.Write(ProgressLine(p)), earlier);
             errors.WriteLine();
         }
         if (poolOut is not null)
@@ -84,6 +89,18 @@ internal static class GenerateCommand
         Write(Path.Combine(root, Paths.HintFile), texts.HintFileText);
         output.Write(MapStats.Table(MapStats.Of([.. entries.Select(e => (e.Start.PieceCount, e.Moves))])));
         return 0;
+    }
+
+    private static List<Candidate> ReadPool(string path)
+    {
+        try
+        {
+            return CandidatePool.Read(Paths.ReadText(path));
+        }
+        catch (FormatException e)
+        {
+            throw new ToolException($"{path}: {e.Message}");
+        }
     }
 
     private static void Write(string path, string text)

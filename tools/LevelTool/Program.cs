@@ -31,6 +31,7 @@ static int Usage()
           LevelTool stats [LEVELSET]                per map: stages, pieces, moves (min, median, max)
           LevelTool generate [--seed N] [--workers N] [--threads N] [--budget N] [--stale N]
                              [--intensify N] [--intensify-budget N] [--pool-out FILE | --pool FILE] [--out DIR]
+                             [--resume POOL --resume-workers N]   (workers 0..N-1 taken from a saved pool)
               writes Levels/levels.txt, Data/data.json and Data/hint.json under DIR/src/CarKestrum/Resources
         """);
     return 2;

@@ -5,9 +5,13 @@ namespace Puzzle.Generation;
 /// <summary>Runs the search workers side by side and merges what they found, in worker order.</summary>
 public static class ClusterSearch
 {
-    public static List<Candidate> Run(GeneratorOptions options, Action<SearchProgress>? progress = null)
+    /// <summary>
+    /// Runs the search; <paramref name="earlier"/> is the saved pool of the first
+    /// <see cref="GeneratorOptions.SkipWorkers"/> workers, merged first as they would have been.
+    /// </summary>
+    public static List<Candidate> Run(GeneratorOptions options, Action<SearchProgress>? progress = null, IReadOnlyList<Candidate>? earlier = null)
     {
-        var workers = Enumerable.Range(0, options.Workers)
+        var workers = Enumerable.Range(options.SkipWorkers, Math.Max(0, options.Workers - options.SkipWorkers))
             .Select(w => new SearchWorker(unchecked(options.Seed * 1_000_003 + w * 7919) & int.MaxValue, options.StaleLimit))
             .ToArray();
         var clock = Stopwatch.StartNew();
@@ -23,6 +27,10 @@ public static class ClusterSearch
         progress?.Invoke(Snapshot(workers, options, clock.Elapsed));
 
         var merged = new Dictionary<string, Candidate>();
+        foreach (Candidate c in earlier ?? [])
+        {
+            merged.TryAdd(c.Key, c);
+        }
         Merge(merged, workers);
         if (options.Intensify > 0)
         {
@@ -79,9 +87,9 @@ public static class ClusterSearch
 
     private static SearchProgress Snapshot(SearchWorker[] workers, GeneratorOptions options, TimeSpan elapsed) => new(
         workers.Sum(w => w.Evaluations),
-        options.EvaluationsPerWorker * workers.Length,
+        Math.Max(1, options.EvaluationsPerWorker * workers.Length),
         workers.Sum(w => w.Expanded),
-        workers.Max(w => w.Best),
+        workers.Length == 0 ? 0 : workers.Max(w => w.Best),
         workers.Sum(w => w.Found.Count),
         workers.Sum(w => w.CountAtLeast(40)),
         workers.Sum(w => w.CountAtLeast(45)),

@@ -12,6 +12,12 @@ public sealed record GeneratorOptions
 
     public int Threads { get; init; } = Environment.ProcessorCount;
 
+    /// <summary>
+    /// Workers 0 to SkipWorkers - 1 are not run: their findings come from a saved pool instead, which gives
+    /// the same result as running them (each worker's findings depend only on the seed and its number).
+    /// </summary>
+    public int SkipWorkers { get; init; } = 0;
+
     /// <summary>Clusters each worker explores.</summary>
     public long EvaluationsPerWorker { get; init; } = 200_000;
 
