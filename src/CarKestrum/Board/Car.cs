@@ -24,6 +24,10 @@ public sealed class Car : Component
     public float sizeZ = 1f;
     public bool isHorizontal;
 
+    // Held and released act only on a press that was accepted: a press refused while input was off
+    // has no range of its own, and following the pointer with a stale one would cross other pieces.
+    private bool pressAccepted;
+
     public void SetMain(bool isPlayer)
     {
         isMain = isPlayer;
@@ -94,6 +98,7 @@ public sealed class Car : Component
         {
             return;
         }
+        pressAccepted = true;
         oldPosition = Transform.Position;
         TouchManagerNew.Instance!.touchingObject = true;
         var half = 0.5f * (isHorizontal ? sizeX : sizeZ);
@@ -122,7 +127,7 @@ public sealed class Car : Component
 
     protected override void OnPointerHeld()
     {
-        if (InputBlocked)
+        if (!pressAccepted || InputBlocked)
         {
             return;
         }
@@ -155,7 +160,9 @@ public sealed class Car : Component
         {
             tm.touchingObject = false;
         }
-        if (InputBlocked)
+        var accepted = pressAccepted;
+        pressAccepted = false;
+        if (!accepted || InputBlocked)
         {
             return;
         }

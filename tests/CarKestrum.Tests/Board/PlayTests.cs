@@ -136,6 +136,25 @@ public class PlayTests
     }
 
     [Fact]
+    public void A_press_refused_during_a_camera_reset_moves_nothing_once_input_comes_back_under_it()
+    {
+        using var g = Stage();
+        g.Touch.ResetCameraPosition();
+        var at = g.Host.ScreenOf(BusStart);
+        g.Host.Press(at);
+        for (var i = 0; i < 120 && !g.Touch.isInGameplay; i++)
+        {
+            g.Host.Hold(at);
+        }
+        Assert.True(g.Touch.isInGameplay);
+        g.Host.Hold(g.Host.ScreenOf(new Vector3(0.5f, 1, -1.5f)));
+        g.Host.Release();
+        Assert.Equal(BusStart, g.Pieces()[1].Transform.Position);
+        Assert.Equal(0, g.Gm.moveCount);
+        Assert.False(g.Touch.touchingObject);
+    }
+
+    [Fact]
     public void A_stage_past_the_end_builds_nothing_and_leaves_the_board()
     {
         using var g = Stage(0);
