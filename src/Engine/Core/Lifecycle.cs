@@ -96,7 +96,8 @@ internal sealed class Lifecycle
         {
             var c = pendingStart[0];
             pendingStart.RemoveAt(0);
-            if (!c.started && c.enabledState && !c.destroyed)
+            // An object already on its way out (a duplicate that destroyed itself in Awake) never starts.
+            if (!c.started && c.enabledState && !c.destroyed && !c.GameObject.destroyPending)
             {
                 c.started = true;
                 Call(c, Hook.Start);
@@ -117,6 +118,10 @@ internal sealed class Lifecycle
             }
             if (!c.started)
             {
+                if (c.GameObject.destroyPending)
+                {
+                    continue;
+                }
                 c.started = true;
                 pendingStart.Remove(c);
                 Call(c, Hook.Start);

@@ -53,7 +53,19 @@ public sealed class ResourceStore
             return text;
         }
         var file = Resolve(path, textExtensions);
-        return file == null ? null : File.ReadAllText(file);
+        if (file == null)
+        {
+            return null;
+        }
+        try
+        {
+            return File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error($"resource '{path}' unreadable: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>Lets a test or tool supply a text resource without a file.</summary>

@@ -29,6 +29,16 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void An_object_destroyed_before_its_first_frame_never_starts()
+    {
+        var go = host.World.CreateObject("A");
+        go.AddComponent<Probe>();
+        host.World.Destroy(go);
+        host.Step();
+        Assert.Equal(["A.Awake", "A.OnEnable", "A.OnDisable", "A.OnDestroy"], Log);
+    }
+
+    [Fact]
     public void Object_created_inactive_wakes_on_first_activation_only()
     {
         var go = host.World.CreateObject("A");
