@@ -11,12 +11,19 @@ public static class HeadlessFrameBench
 {
     public static void Run()
     {
+        Measure(recordDraws: false);
+        Measure(recordDraws: true);
+    }
+
+    private static void Measure(bool recordDraws)
+    {
         GameStatics.Reset();
         var host = new TestHost();
         host.World.Resources.SetText("Data/data", BenchLevels.Json(1));
         host.World.Resources.SetText("Data/hint", BenchLevels.Json(1));
         GameSetup.Start(host.World, new LaunchOptions { Stage = 0 }, MainScene.Name);
         host.Step(10);
+        host.RecordDraws = recordDraws;
         var pieces = GameManagerNew.Instance!.m_Cars.ChildCount;
         // Hold the bus on x = 0.5 and sweep it up and down its column.
         var a = host.ScreenOf(new Vector3(0.5f, 1, 0.5f));
@@ -43,7 +50,7 @@ public static class HeadlessFrameBench
             bytes.Add(alloc / (double)frames);
         }
         host.Release();
-        Console.WriteLine($"(a) headless frame, {pieces} pieces, one held and dragged");
+        Console.WriteLine($"(a) headless frame, {pieces} pieces, one held and dragged, {(recordDraws ? "with" : "without")} the test host's draw recording");
         Console.WriteLine(Stats.Line("    time per frame", times, "ms"));
         Console.WriteLine(Stats.Line("    allocated per frame", bytes, "bytes"));
     }

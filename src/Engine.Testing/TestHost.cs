@@ -39,6 +39,9 @@ public sealed class TestHost
     public SilentAudioDevice Audio { get; } = new();
     public RenderList LastFrame { get; } = new();
 
+    /// <summary>Whether each frame's draws are recorded into <see cref="LastFrame"/>; benchmarks of logic turn it off.</summary>
+    public bool RecordDraws { get; set; } = true;
+
     /// <summary>Frames stepped so far.</summary>
     public long Frames => World.Time.FrameCount;
 
@@ -47,7 +50,7 @@ public sealed class TestHost
         for (var i = 0; i < frames; i++)
         {
             World.Input.Feed(pointer, down);
-            World.Step(DefaultStep, record);
+            World.Step(DefaultStep, RecordDraws ? record : null);
         }
     }
 

@@ -13,6 +13,14 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // World matrix cache: valid while this transform's version and the parent's stamp are unchanged.
+    private int version;
+    private Matrix4x4 cachedWorld;
+    private int cachedVersion = -1;
+    private Transform? cachedParent;
+    private int cachedParentStamp;
+    private int worldStamp;
+
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
@@ -25,14 +33,40 @@ public sealed class Transform
 
     public int SiblingIndex => Parent == null ? GameObject.World.Roots.IndexOf(GameObject) : Parent.children.IndexOf(this);
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            version++;
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            version++;
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            version++;
+        }
+    }
 
     public Vector3 LocalEulerAngles
     {
         get => Angles.ToEuler(localRotation);
-        set => localRotation = Angles.FromEuler(value);
+        set => LocalRotation = Angles.FromEuler(value);
     }
 
     public Vector3 Position
@@ -42,18 +76,18 @@ public sealed class Transform
         {
             if (Parent == null)
             {
-                localPosition = value;
+                LocalPosition = value;
                 return;
             }
             Matrix4x4.Invert(Parent.LocalToWorld, out var inv);
-            localPosition = Vector3.Transform(value, inv);
+            LocalPosition = Vector3.Transform(value, inv);
         }
     }
 
     public Quaternion Rotation
     {
         get => Parent == null ? localRotation : Parent.Rotation * localRotation;
-        set => localRotation = Parent == null
+        set => LocalRotation = Parent == null
             ? Quaternion.Normalize(value)
             : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
     }
@@ -71,14 +105,32 @@ public sealed class Transform
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    /// <summary>Row-vector matrix: scale, then rotation, then translation, then the parent's.</summary>
+    /// <summary>
+    /// Row-vector matrix: scale, then rotation, then translation, then the parent's. Kept until this
+    /// transform or one above it changes, so the many reads of a frame cost no matrix products.
+    /// </summary>
     public Matrix4x4 LocalToWorld
     {
         get
         {
-            var m = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
-                * Matrix4x4.CreateTranslation(localPosition);
-            return Parent == null ? m : m * Parent.LocalToWorld;
+            var parentStamp = 0;
+            var parentMatrix = Matrix4x4.Identity;
+            if (Parent != null)
+            {
+                parentMatrix = Parent.LocalToWorld;
+                parentStamp = Parent.worldStamp;
+            }
+            if (cachedVersion != version || cachedParent != Parent || cachedParentStamp != parentStamp)
+            {
+                var m = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation)
+                    * Matrix4x4.CreateTranslation(localPosition);
+                cachedWorld = Parent == null ? m : m * parentMatrix;
+                cachedVersion = version;
+                cachedParent = Parent;
+                cachedParentStamp = parentStamp;
+                worldStamp++;
+            }
+            return cachedWorld;
         }
     }
 
@@ -171,7 +223,7 @@ public sealed class Transform
             Position = pos;
             Rotation = rot;
             var ps = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
+            LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
         if (!GameObject.IsTemplate && wasLive != GameObject.IsLive)
         {
@@ -227,6 +279,7 @@ public sealed class Transform
         localPosition = other.localPosition;
         localRotation = other.localRotation;
         localScale = other.localScale;
+        version++;
     }
 
     private static float Div(float a, float b) => b == 0 ? a : a / b;
