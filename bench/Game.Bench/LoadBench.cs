@@ -9,14 +9,20 @@ public static class LoadBench
 {
     public static void Run()
     {
-        var text = BenchLevels.Json(600);
+        Measure("generated, 600 stages x " + BenchLevels.PieceCount + " pieces", BenchLevels.Json(600), BenchLevels.Json(600));
+        var data = Path.Combine(AppContext.BaseDirectory, "Resources", "Data");
+        Measure("the shipped data.json and hint.json", File.ReadAllText(Path.Combine(data, "data.json")), File.ReadAllText(Path.Combine(data, "hint.json")));
+    }
+
+    private static void Measure(string what, string levels, string hints)
+    {
         var times = new List<double>();
         for (var i = 0; i < 21; i++)
         {
             GameStatics.Reset();
             var world = new World(new WorldOptions { Seed = 1 });
-            world.Resources.SetText("Data/data", text);
-            world.Resources.SetText("Data/hint", text);
+            world.Resources.SetText("Data/data", levels);
+            world.Resources.SetText("Data/hint", hints);
             var go = world.CreateObject("DbManager");
             go.SetActive(false);
             var db = go.AddComponent<DbManager>();
@@ -32,7 +38,7 @@ public static class LoadBench
                 times.Add(ms);
             }
         }
-        Console.WriteLine($"(c) catalogue load, level + hint file of 600 stages x {BenchLevels.PieceCount} pieces ({text.Length / 1024} KiB each)");
+        Console.WriteLine($"(c) catalogue load of a level and a hint file: {what} ({(levels.Length + hints.Length) / 1024} KiB in all)");
         Console.WriteLine(Stats.Line("    load time", times, "ms"));
     }
 }
