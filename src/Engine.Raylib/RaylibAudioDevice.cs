@@ -50,6 +50,15 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             return null;
         }
+        var fullPath = Path.GetFullPath(filePath);
+        // Callers load a clip every time they play it; decode each file once and hand out the same sound.
+        foreach (var known in clips)
+        {
+            if (known.Path == fullPath)
+            {
+                return new AudioClip(Path.GetFileNameWithoutExtension(filePath), known.Length, known);
+            }
+        }
         var wave = RL.LoadWave(filePath);
         if (!RL.IsWaveValid(wave))
         {
@@ -60,7 +69,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         var length = wave.SampleRate == 0 ? 0f : (float)wave.SampleCount / wave.SampleRate;
         var sound = RL.LoadSoundFromWave(wave);
         RL.UnloadWave(wave);
-        var data = new ClipData(Path.GetFullPath(filePath), sound);
+        var data = new ClipData(fullPath, sound) { Length = length };
         clips.Add(data);
         return new AudioClip(Path.GetFileNameWithoutExtension(filePath), length, data);
     }
@@ -216,6 +225,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
         public string Path { get; }
         public Sound Sound { get; }
+        public float Length { get; init; }
 
         public Sound FreeAlias()
         {
