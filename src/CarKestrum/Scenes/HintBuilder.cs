@@ -1,6 +1,5 @@
 using System.Numerics;
 using CarKestrum.Hints;
-using CarKestrum.Scenes.Prefabs;
 using CarKestrum.Scenes.Ui;
 using Engine.Core;
 using Engine.Rendering;
@@ -34,9 +33,9 @@ public static class HintBuilder
         hints.m_HintField = hintField.Transform;
         hints.m_HintBG = backdrop;
         hints.m_HintBlock = block;
-        hints.m_Police = PieceTemplates.Police(world, ctx.Palette);
-        hints.m_Car = PieceTemplates.Car(world, ctx.Palette);
-        hints.m_Bus = PieceTemplates.Bus(world, ctx.Palette);
+        hints.m_Police = ctx.PoliceTemplate;
+        hints.m_Car = ctx.CarTemplate;
+        hints.m_Bus = ctx.BusTemplate;
         ctx.Hud.BtnHint.OnClick += hints.ShowHint;
         close.OnClick += hints.HideHint;
         go.SetActive(true);

@@ -48,6 +48,9 @@ public static class MainScene
             Cars = cars.Transform,
             Exit = exit.GetComponent<Goal>()!,
             Canvas = canvas,
+            CarTemplate = PieceTemplates.Car(world, palette),
+            BusTemplate = PieceTemplates.Bus(world, palette),
+            PoliceTemplate = PieceTemplates.Police(world, palette),
         };
         ctx.Hud = PlayHud.Build(world, canvas.Transform);
         TutorialBuilder.Build(ctx);
@@ -65,9 +68,9 @@ public static class MainScene
         gm.m_CurrentLevel = ctx.Hud.CurrentLevel;
         gm.m_BtnOption = ctx.Hud.BtnOption;
         gm.m_BtnHint = ctx.Hud.BtnHint;
-        gm.m_Car = PieceTemplates.Car(world, palette);
-        gm.m_bus = PieceTemplates.Bus(world, palette);
-        gm.m_Police = PieceTemplates.Police(world, palette);
+        gm.m_Car = ctx.CarTemplate;
+        gm.m_bus = ctx.BusTemplate;
+        gm.m_Police = ctx.PoliceTemplate;
         gm.m_ScreenScript = ctx.Screen;
         gm.m_WorldSelect = ctx.WorldSelect;
         ctx.Gm = gm;

@@ -18,6 +18,11 @@ public sealed class MainSceneContext
     public required Transform Cars { get; init; }
     public required Goal Exit { get; init; }
     public required GameObject Canvas { get; init; }
+
+    /// <summary>The piece templates, built once and copied by play, the hint board and the tutorial.</summary>
+    public required GameObject CarTemplate { get; init; }
+    public required GameObject BusTemplate { get; init; }
+    public required GameObject PoliceTemplate { get; init; }
     public PlayHud Hud { get; set; } = null!;
     public GameObject Tutorial { get; set; } = null!;
     public GameObject WorldSelect { get; set; } = null!;

@@ -26,9 +26,9 @@ public static class TutorialBuilder
         var tutorial = SceneKit.Inactive(world, "Tutorial", ctx.Field.Transform);
         var t = tutorial.Transform;
 
-        var bus = world.Instantiate(PieceTemplates.Bus(world, ctx.Palette), BusStart, Angles.Yaw((float)Direction.DOWN), t);
+        var bus = world.Instantiate(ctx.BusTemplate, BusStart, Angles.Yaw((float)Direction.DOWN), t);
         bus.Transform.LocalScale = new Vector3(1, 1, 3);
-        var player = world.Instantiate(PieceTemplates.Police(world, ctx.Palette), PlayerStart, Angles.Yaw((float)Direction.RIGHT), t);
+        var player = world.Instantiate(ctx.PoliceTemplate, PlayerStart, Angles.Yaw((float)Direction.RIGHT), t);
         player.Transform.LocalScale = new Vector3(1, 1, 2);
         player.GetComponent<Car>()!.SetMain(true);
 

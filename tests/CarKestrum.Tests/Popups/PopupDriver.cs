@@ -19,7 +19,7 @@ internal static class PopupDriver
 
     public static void Tap(this GameFixture g, Component root, string name) => g.Tap(root.Find(name));
 
-    public static void Tap(this GameFixture g, GameObject go) => g.Host.Click(go.GetComponent<RectTransform>()!.ScreenRect.Center);
+    public static void Tap(this GameFixture g, GameObject go) => g.Host.Click(go.GetComponent<RectTransform>()!);
 
     public static int Clicks(this GameFixture g) => g.Host.Audio.History.Count(h => h.StartsWith("once:button1", StringComparison.Ordinal));
 

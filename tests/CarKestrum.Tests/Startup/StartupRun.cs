@@ -59,7 +59,7 @@ public sealed class StartupRun : IDisposable
     public static GameObject Find(Component root, string name) => Find(root.Transform, name) ?? throw new InvalidOperationException($"no object named '{name}'");
 
     /// <summary>Presses a button where the player would see it.</summary>
-    public void Tap(Component button) => Host.Click(button.GetComponent<RectTransform>()!.ScreenRect.Center);
+    public void Tap(Component button) => Host.Click(button.GetComponent<RectTransform>()!);
 
     public void Dispose()
     {
