@@ -4,7 +4,7 @@ internal static class RepoPaths
 {
     public static string Root { get; } = FindRoot();
 
-    public static string Reference40 => Path.Combine(Root, "..", "shared", "puzzles", "reference-40.txt");
+    public static string Reference40 => Path.Combine(Root, "tests", "Puzzle.Tests", "Data", "reference-40.txt");
 
     public static string InRepo(string relative) => Path.Combine(Root, relative);
 
