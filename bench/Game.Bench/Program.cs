@@ -1,6 +1,6 @@
 using Game.Bench;
 
-// Release build: dotnet run -c Release --project bench/Game.Bench -- [headless|load|render]
+// Release build: dotnet run -c Release --project bench/Game.Bench -- [headless|load|classic-levels|render]
 var which = args.Length > 0 ? args[0] : "all";
 if (which is "all" or "headless")
 {
@@ -9,6 +9,10 @@ if (which is "all" or "headless")
 if (which is "all" or "load")
 {
     LoadBench.Run();
+}
+if (which is "all" or "classic-levels")
+{
+    ClassicLevelsBench.Run();
 }
 if (which is "render")
 {
