@@ -74,4 +74,26 @@ public sealed class LevelToolTests : IDisposable
         Assert.Equal(["stage 1: the start cannot be solved", "stage 1: the main car's way is not clear in the hint"], lines[..^1]);
         Assert.Equal("2 stages, 2 hints, 2 problems (1 stages at fault)", lines[^1]);
     }
+
+    [Theory]
+    [InlineData(".....B.....B..AA.B..................", 0, "all variety rules kept")]
+    [InlineData("............AAB.C...B.C.....C.......", 1, "rule broken: 1 pairs of starts differ in 3 cells or fewer")] // the first stage's C grown into a bus
+    [InlineData("..B.....B...AA..C.....C.............", 1, "rule broken: 1 starts copy a published puzzle: stages 1")]
+    public void StatsNamesEachBrokenRuleAndExitsNonZero(string second, int expectedCode, string expected)
+    {
+        string start = "............AAB.C...B.C.............";
+        string publics = FileWith("public.txt", "# a published card\n..B.....B...AA..C.....C............. 2\n");
+        string set = FileWith("levels.txt", LevelSetFile.Write(
+        [
+            new LevelSetEntry(Board.Parse(start), 3, Board.Parse(start), "RUU"),
+            new LevelSetEntry(Board.Parse(second), 2, Board.Parse(second), Headings(second)),
+        ], []));
+        var output = new StringWriter();
+
+        int code = StatsCommand.Run([set, "--public", publics], output);
+
+        Assert.Equal(expectedCode, code);
+        Assert.Contains(expected, output.ToString());
+        Assert.Contains("| all |", output.ToString());
+    }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Puzzle.Generation;
 using Puzzle.Levels;
+using Puzzle.Variety;
 
 namespace LevelTool;
 
@@ -11,6 +12,8 @@ internal static class GenerateCommand
         var options = new GeneratorOptions();
         string root = ".";
         string? poolIn = null, poolOut = null, resume = null;
+        bool searchOnly = false;
+        string? publicPath = File.Exists(Paths.PublicPuzzles) ? Paths.PublicPuzzles : null;
         for (int i = 0; i < args.Length; i++)
         {
             string Value() => i + 1 < args.Length ? args[++i] : throw new ToolException($"{args[i]} needs a value");
@@ -30,6 +33,8 @@ internal static class GenerateCommand
                 case "--pool": poolIn = Value(); break;
                 case "--pool-out": poolOut = Value(); break;
                 case "--resume": resume = Value(); break;
+                case "--search-only": searchOnly = true; break;
+                case "--public": publicPath = Value(); break;
                 case "--resume-workers": options = options with { SkipWorkers = Number() }; break;
                 default: throw new ToolException($"unknown option {args[i]}");
             }
@@ -67,15 +72,26 @@ internal static class GenerateCommand
             File.WriteAllText(poolOut, CandidatePool.Write(pool));
             errors.WriteLine($"{pool.Count} clusters written to {poolOut}");
         }
+        if (searchOnly)
+        {
+            return 0;
+        }
 
+        PublicPuzzles publics = publicPath is null ? PublicPuzzles.None : StatsCommand.ReadPublic(publicPath);
+        errors.WriteLine(publicPath is null ? "no published puzzles to keep away from (--public FILE)" : $"keeping away from the {publics.Count} published puzzles in {publicPath}");
+        var planner = new LevelPlanner(options.Seed, options.Threads, publics);
         List<LevelSetEntry> entries;
         try
         {
-            entries = new LevelPlanner(options.Seed).Plan(pool, errors.WriteLine);
+            entries = planner.Plan(pool, errors.WriteLine);
         }
         catch (InvalidOperationException e)
         {
             throw new ToolException(e.Message);
+        }
+        finally
+        {
+            errors.WriteLine("left out: " + string.Join(", ", planner.LeftOut.OrderBy(r => r.Key, StringComparer.Ordinal).Select(r => $"{r.Value} {r.Key}")));
         }
         string[] header =
         [

@@ -7,6 +7,9 @@ internal static class Paths
     public static readonly string DataFile = Path.Combine(Resources, "Data", "data.json");
     public static readonly string HintFile = Path.Combine(Resources, "Data", "hint.json");
 
+    /// <summary>The published puzzles the stages must not copy, read when the tool runs from the repository root.</summary>
+    public static readonly string PublicPuzzles = Path.Combine("tests", "Puzzle.Tests", "Data", "reference-40.txt");
+
     public static string ReadText(string path)
     {
         try

@@ -1,6 +1,7 @@
 using Puzzle.Core;
 using Puzzle.Levels;
 using Puzzle.Solving;
+using Puzzle.Variety;
 
 namespace Puzzle.Generation;
 
@@ -8,9 +9,10 @@ namespace Puzzle.Generation;
 /// Turns the clusters the search found into the 600 stages: the last map takes the hardest clusters, the
 /// first map small boards of 2 to 8 moves, and the maps between are built around move counts rising evenly
 /// from one to the other. Each stage comes from its own cluster, keeps only the pieces it needs, and is
-/// solved once more for its move count and hint.
+/// solved once more for its move count and hint. A stage is left out when it would look like one taken
+/// already, copy or share a cluster with a published puzzle, or be forced at nearly every step.
 /// </summary>
-public sealed class LevelPlanner(int seed)
+public sealed class LevelPlanner(int seed, int threads = -1, PublicPuzzles? publics = null)
 {
     public const int Maps = 12;
     public const int StagesPerMap = MapStats.StagesPerMap;
@@ -20,6 +22,11 @@ public sealed class LevelPlanner(int seed)
     private readonly HashSet<string> _usedClusters = [];
     private readonly Dictionary<string, PrunedCandidate?> _pruned = [];
     private readonly Dictionary<Board, int> _moves = new(ReferenceEqualityComparer.Instance);
+    private readonly List<string> _pictures = [];
+    private readonly PublicPuzzles _publics = publics ?? PublicPuzzles.None;
+
+    /// <summary>Candidates left out so far, by reason.</summary>
+    public Dictionary<string, int> LeftOut { get; } = [];
 
     public List<LevelSetEntry> Plan(IReadOnlyList<Candidate> found, Action<string>? log = null)
     {
@@ -104,10 +111,11 @@ public sealed class LevelPlanner(int seed)
                     continue;
                 }
                 PrunedCandidate? p = _pruned[c.Key];
-                if (p is null || !_usedClusters.Add(p.ClusterKey))
+                if (p is null || !Admits(p) || !_usedClusters.Add(p.ClusterKey))
                 {
                     continue;
                 }
+                _pictures.Add(p.Variety.Picture);
                 _usedClusters.Add(c.Key);
                 perMoves[c.Moves] = perMoves.GetValueOrDefault(c.Moves) + 1;
                 _moves[p.Start] = c.Moves;
@@ -121,14 +129,28 @@ public sealed class LevelPlanner(int seed)
         return chosen;
     }
 
+    private bool Admits(PrunedCandidate p)
+    {
+        string? reason =
+            p.Variety.PublicCopy || p.Variety.PublicCluster ? "published puzzle"
+            : p.Variety.NearlyForced ? "nearly forced"
+            : _pictures.Any(q => CellPicture.Difference(q, p.Variety.Picture) <= VarietyRules.LookAlikeCells) ? "look-alike"
+            : null;
+        if (reason is not null)
+        {
+            LeftOut[reason] = LeftOut.GetValueOrDefault(reason) + 1;
+        }
+        return reason is null;
+    }
+
     /// <summary>Prunes the candidates not seen before, in parallel; each result depends only on its candidate.</summary>
     private void PruneAll(List<Candidate> batch)
     {
         var todo = batch.Where(c => !_pruned.ContainsKey(c.Key)).ToArray();
         var results = new PrunedCandidate?[todo.Length];
-        Parallel.For(0, todo.Length, () => (new Solver(), new ClusterExplorer()), (i, _, tools) =>
+        Parallel.For(0, todo.Length, new ParallelOptions { MaxDegreeOfParallelism = threads }, () => (new Solver(), new ClusterExplorer(), new VarietyProbe(_publics)), (i, _, tools) =>
         {
-            results[i] = PruneOne(todo[i], tools.Item1, tools.Item2);
+            results[i] = PruneOne(todo[i], tools.Item1, tools.Item2, tools.Item3);
             return tools;
         }, _ => { });
         for (int i = 0; i < todo.Length; i++)
@@ -137,16 +159,15 @@ public sealed class LevelPlanner(int seed)
         }
     }
 
-    private static PrunedCandidate? PruneOne(Candidate c, Solver solver, ClusterExplorer explorer)
+    private static PrunedCandidate? PruneOne(Candidate c, Solver solver, ClusterExplorer explorer, VarietyProbe probe)
     {
         if (solver.Moves(c.Start) != c.Moves || c.Moves < EasiestMoves)
         {
             return null;
         }
         Board start = PiecePruner.Prune(c.Start, c.Moves, solver).InReadingOrder();
-        Board canonical = start.Canonical();
-        explorer.MaxDistance(canonical, int.MaxValue, out _, out ulong min);
-        return new PrunedCandidate(start, ClusterKey.Of(canonical.Layout, min));
+        string key = ClusterKey.Find(start, explorer);
+        return new PrunedCandidate(start, key, probe.Of(start, c.Moves, key));
     }
 
     /// <summary>Random boards of two to six pieces, for the first map.</summary>

@@ -27,11 +27,13 @@ public sealed record MapStats(int Map, int Stages, int MinPieces, double MeanPie
         return maps;
     }
 
-    public static double Median(IEnumerable<int> values)
+    public static double Median(IEnumerable<int> values) => Median(values.Select(v => (double)v));
+
+    public static double Median(IEnumerable<double> values)
     {
-        int[] sorted = [.. values.Order()];
+        double[] sorted = [.. values.Order()];
         int mid = sorted.Length / 2;
-        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2.0;
+        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
     }
 
     /// <summary>A Markdown table, one row per map.</summary>

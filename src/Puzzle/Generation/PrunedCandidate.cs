@@ -1,6 +1,7 @@
 using Puzzle.Core;
+using Puzzle.Variety;
 
 namespace Puzzle.Generation;
 
-/// <summary>A candidate with its idle pieces left out, and the cluster the result lies in.</summary>
-internal sealed record PrunedCandidate(Board Start, string ClusterKey);
+/// <summary>A candidate with its idle pieces left out, the cluster the result lies in and its variety figures.</summary>
+internal sealed record PrunedCandidate(Board Start, string ClusterKey, StageVariety Variety);
