@@ -94,10 +94,10 @@ public static class RenderBench
     {
         var times = new List<double>();
         var options = HostOptions.Parse(new[] { "--scene", MainScene.Name, "--stage", "0", "--no-vsync", "--frames", (Frames + WarmUp).ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(Path.GetTempPath(), "carkestrum-bench") });
-        DesktopHost.Run(options, (world, overlays) =>
+        DesktopHost.Run(options, world =>
         {
             world.Resources.SetText("Data/data", BenchLevels.Json(1));
-            GameSetup.Desktop(world, overlays, new LaunchOptions { Stage = 0, Platform = new CarKestrum.Platform.PlatformArguments("off", null) }, options.Scene);
+            GameSetup.Launch(world, new LaunchOptions { Stage = 0, Platform = new CarKestrum.Platform.PlatformArguments("off", null) }, options.Scene);
             world.TargetFrameRate = 0;
             var clock = world.CreateObject("FrameClock");
             world.KeepAcrossScenes(clock);

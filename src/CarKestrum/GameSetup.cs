@@ -1,7 +1,7 @@
 using CarKestrum.Platform;
 using CarKestrum.Scenes;
+using CarKestrum.Screens.Popups;
 using Engine.Core;
-using Engine.Raylib;
 
 namespace CarKestrum;
 
@@ -10,19 +10,23 @@ public static class GameSetup
 {
     public const string DefaultScene = SplashScene.Name;
 
+    /// <summary>The window title, the log file's name and the name of the data folder.</summary>
+    public const string AppName = "CarKestrum";
+
     public static void Register(World world, LaunchOptions launch)
     {
         world.Scenes.Register(SplashScene.Name, SplashScene.Build);
         world.Scenes.Register(MainScene.Name, w => MainScene.Build(w, launch));
         world.Scenes.Register(StartScene.Name, StartScene.Build);
         Scenes.Prefabs.PopupTemplates.Register(world);
+        world.Scenes.Register(PopupPreview.SceneName, w => PopupPreview.Build(w, launch.Popup));
     }
 
     public static void Start(World world, LaunchOptions launch, string? scene)
     {
         GameStatics.Reset();
         Register(world, launch);
-        var first = scene ?? DefaultScene;
+        var first = scene ?? (launch.Popup != null ? PopupPreview.SceneName : DefaultScene);
         if (!world.Scenes.Exists(first))
         {
             world.Log.Error($"no scene named '{first}'; opening {DefaultScene}");
@@ -31,10 +35,9 @@ public static class GameSetup
         world.Scenes.LoadNow(first);
     }
 
-    /// <summary>The desktop game: the scenes plus what the window draws over the 3D scene.</summary>
-    public static void Desktop(World world, IList<IOverlayPass> overlays, LaunchOptions launch, string? scene)
+    /// <summary>The game as a player runs it, windowed or headless: the platform stand-ins, then the first scene.</summary>
+    public static void Launch(World world, LaunchOptions launch, string? scene)
     {
-        overlays.Add(new Engine.Raylib.Ui.RaylibCanvasDrawer());
         PlatformSettings settings;
         try
         {

@@ -1,18 +1,41 @@
 using CarKestrum;
-using CarKestrum.Scenes;
 using Engine.Raylib;
+
+// Verbs first: they never open a window, whatever else the command line says.
+if (HeadlessVerbs.Create().TryRun(args, Console.Out, Console.Error, out var verbExit))
+{
+    return verbExit;
+}
 
 HostOptions options;
 LaunchOptions launch;
 try
 {
-    options = HostOptions.Parse(args);
+    options = HostOptions.Parse(args, GameSetup.AppName);
     launch = LaunchOptions.Parse(options.Extras);
+    if (launch.Headless && options.Frames == null)
+    {
+        throw new ArgumentException($"{LaunchOptions.HeadlessOption} needs --frames N");
+    }
+    if (launch.Headless && options.Screenshot != null)
+    {
+        throw new ArgumentException($"{LaunchOptions.HeadlessOption} draws nothing: --screenshot needs the window");
+    }
 }
 catch (Exception e) when (e is HostOptionsException or ArgumentException)
 {
-    Console.Error.WriteLine($"CarKestrum: {e.Message}");
+    Console.Error.WriteLine($"{GameSetup.AppName}: {e.Message}");
     return 2;
 }
 
-return DesktopHost.Run(options, (world, overlays) => GameSetup.Desktop(world, overlays, launch, options.Scene));
+var asked = options.DataDir;
+options.DataDir = launch.DataFolderFor(asked, HostOptions.DefaultDataDir(GameSetup.AppName));
+if (options.DataDir != asked)
+{
+    Console.Error.WriteLine($"{GameSetup.AppName}: a preview keeps its data in {options.DataDir}, not in the player's folder");
+}
+if (launch.Headless)
+{
+    return HeadlessGame.Run(HeadlessGame.Create(options.DataDir, options.ResourceRoot, options.FixedDt), launch, options.Scene, options.Frames!.Value);
+}
+return DesktopHost.Run(options, world => GameSetup.Launch(world, launch, options.Scene));

@@ -14,8 +14,6 @@ public static class DesktopHost
     public const int ExitOk = 0;
     public const int ExitNoDisplay = 3;
     public const int ExitWindowFailed = 4;
-    public const string Title = "CarKestrum";
-    public const string LogFileName = "CarKestrum.log";
 
     private static readonly (KeyboardKey Raylib, Key Engine)[] keyMap =
     {
@@ -44,7 +42,8 @@ public static class DesktopHost
 
     /// <summary>
     /// Opens the window, makes the world and hands both to <paramref name="setup"/>, which registers scenes,
-    /// loads the first and adds overlay passes (the window is open, so they may load fonts there).
+    /// loads the first and adds overlay passes (the window is open, so they may load fonts there). The UI
+    /// canvases are drawn first, by the host's own pass; the game's passes draw over them.
     /// Returns the process exit code; exceptions from the game propagate after everything is closed.
     /// </summary>
     public static int Run(HostOptions options, Action<World, IList<IOverlayPass>> setup)
@@ -57,7 +56,7 @@ public static class DesktopHost
 
         var log = new Log { Echo = true };
         Directory.CreateDirectory(options.DataDir);
-        log.OpenFile(Path.Combine(options.DataDir, LogFileName));
+        log.OpenFile(Path.Combine(options.DataDir, options.LogFileName));
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -70,7 +69,7 @@ public static class DesktopHost
             flags |= ConfigFlags.Msaa4xHint;
         }
         RL.SetConfigFlags(flags);
-        RL.InitWindow(options.Width, options.Height, Title);
+        RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady())
         {
             log.Error("the window could not be opened");
@@ -78,7 +77,7 @@ public static class DesktopHost
         }
         RL.SetExitKey(KeyboardKey.Null);
 
-        var overlays = new List<IOverlayPass>();
+        var overlays = new List<IOverlayPass> { new Ui.RaylibCanvasDrawer() };
         RaylibAudioDevice? audio = null;
         SceneRenderer? renderer = null;
         World? world = null;

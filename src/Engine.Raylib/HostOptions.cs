@@ -5,6 +5,9 @@ namespace Engine.Raylib;
 /// <summary>What the desktop host takes from the command line; anything it does not know is left for the game.</summary>
 public sealed class HostOptions
 {
+    /// <summary>The name a program that gives none runs under; the game always gives its own.</summary>
+    public const string DefaultAppName = "Engine";
+
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     private const int MaxWindowSide = 16384;
@@ -12,7 +15,13 @@ public sealed class HostOptions
     /// <summary>The scene the game should open first; null for its own default.</summary>
     public string? Scene { get; set; }
 
-    public string DataDir { get; set; } = DefaultDataDir();
+    /// <summary>The window title; the program's name unless it says otherwise.</summary>
+    public string Title { get; set; } = DefaultAppName;
+
+    /// <summary>The log's file name inside <see cref="DataDir"/>.</summary>
+    public string LogFileName { get; set; } = DefaultAppName + ".log";
+
+    public string DataDir { get; set; } = "";
 
     /// <summary>Where the game's files are read from; null for the "Resources" folder beside the program.</summary>
     public string? ResourceRoot { get; set; }
@@ -50,7 +59,8 @@ public sealed class HostOptions
         ["--msaa"] = o => o.Msaa = true,
     };
 
-    public static string DefaultDataDir()
+    /// <summary>The program's folder under the user's data folder.</summary>
+    public static string DefaultDataDir(string appName)
     {
         var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
         if (string.IsNullOrEmpty(root))
@@ -58,13 +68,16 @@ public sealed class HostOptions
             // No home folder at all (a bare container): keep the data somewhere writable.
             root = Path.GetTempPath();
         }
-        return Path.Combine(root, "CarKestrum");
+        return Path.Combine(root, appName);
     }
 
-    /// <summary>Reads "--name value" and "--name=value" forms; throws <see cref="HostOptionsException"/> on a bad value.</summary>
-    public static HostOptions Parse(IReadOnlyList<string> args)
+    /// <summary>
+    /// Reads "--name value" and "--name=value" forms; throws <see cref="HostOptionsException"/> on a bad value.
+    /// <paramref name="appName"/> names the window, the log file and the default data folder.
+    /// </summary>
+    public static HostOptions Parse(IReadOnlyList<string> args, string appName = DefaultAppName)
     {
-        var o = new HostOptions();
+        var o = new HostOptions { Title = appName, LogFileName = appName + ".log" };
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -93,6 +106,10 @@ public sealed class HostOptions
             {
                 o.Extras.Add(arg);
             }
+        }
+        if (o.DataDir.Length == 0)
+        {
+            o.DataDir = DefaultDataDir(appName);
         }
         return o;
     }

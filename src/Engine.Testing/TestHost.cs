@@ -6,19 +6,18 @@ using Engine.Rendering;
 namespace Engine.Testing;
 
 /// <summary>
-/// Runs a world without a window: a fixed clock, pointer input scripted at screen positions
+/// Runs a world on the engine's headless loop with pointer input scripted at screen positions
 /// (or at world points seen through the main camera), and a renderer that records each frame's draws.
 /// </summary>
 public sealed class TestHost
 {
-    public const float DefaultStep = 1f / 60f;
+    public const float DefaultStep = HeadlessLoop.DefaultStep;
 
-    private Vector2 pointer;
-    private bool down;
+    private readonly HeadlessLoop loop;
 
     public TestHost(string? dataFolder = null, float fixedStep = DefaultStep, string? resourceRoot = null, int seed = 1)
     {
-        World = new World(new WorldOptions
+        loop = new HeadlessLoop(new WorldOptions
         {
             DataFolder = dataFolder,
             FixedStep = fixedStep,
@@ -26,76 +25,59 @@ public sealed class TestHost
             ResourceRoot = resourceRoot,
             Audio = Audio,
             RethrowHookErrors = true,
-        });
-        record = Record;
+        }, Record);
         World.Screen.Width = 540;
         World.Screen.Height = 960;
     }
 
-    public World World { get; }
+    public World World => loop.World;
 
-    // Made once: a method group passed per frame would allocate a delegate every step.
-    private readonly Action record;
     public SilentAudioDevice Audio { get; } = new();
     public RenderList LastFrame { get; } = new();
 
     /// <summary>Whether each frame's draws are recorded into <see cref="LastFrame"/>; benchmarks of logic turn it off.</summary>
-    public bool RecordDraws { get; set; } = true;
+    public bool RecordDraws
+    {
+        get => loop.Render;
+        set => loop.Render = value;
+    }
 
     /// <summary>Frames stepped so far.</summary>
-    public long Frames => World.Time.FrameCount;
+    public long Frames => loop.Frames;
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            World.Input.Feed(pointer, down);
-            World.Step(DefaultStep, RecordDraws ? record : null);
-        }
-    }
+    public void Step(int frames = 1) => loop.RunFrames(frames);
 
     /// <summary>Steps until the condition holds; false when it never did within the limit.</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames = 6000)
+    public bool StepUntil(Func<bool> condition, int maxFrames = 6000) => loop.RunUntil(condition, maxFrames);
+
+    public void StepSeconds(float seconds) => Step(loop.FramesFor(seconds));
+
+    private void Record(World world)
     {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition())
-            {
-                return true;
-            }
-            Step();
-        }
-        return condition();
+        var cam = world.MainCamera;
+        LastFrame.Build(world.Renderers, cam?.Transform.Position ?? Vector3.Zero);
     }
 
-    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / (World.Time.FixedStep ?? DefaultStep)));
-
-    private void Record()
-    {
-        var cam = World.MainCamera;
-        LastFrame.Build(World.Renderers, cam?.Transform.Position ?? Vector3.Zero);
-    }
-
-    public void MoveTo(Vector2 screen) => pointer = screen;
+    public void MoveTo(Vector2 screen) => loop.Pointer = screen;
 
     /// <summary>Button goes down at the position and one frame runs.</summary>
     public void Press(Vector2 screen)
     {
-        pointer = screen;
-        down = true;
+        loop.Pointer = screen;
+        loop.ButtonDown = true;
         Step();
     }
 
     /// <summary>Keeps the button down while moving, one frame.</summary>
     public void Hold(Vector2 screen)
     {
-        pointer = screen;
+        loop.Pointer = screen;
         Step();
     }
 
     public void Release()
     {
-        down = false;
+        loop.ButtonDown = false;
         Step();
     }
 

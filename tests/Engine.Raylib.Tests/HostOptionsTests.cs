@@ -5,14 +5,16 @@ public class HostOptionsTests
     [Fact]
     public void Defaults_open_a_portrait_window_with_vsync_and_no_limits()
     {
-        var o = HostOptions.Parse(Array.Empty<string>());
+        var o = HostOptions.Parse(Array.Empty<string>(), "SomeGame");
         Assert.Equal((540, 960), (o.Width, o.Height));
         Assert.True(o.Vsync);
         Assert.Null(o.Scene);
         Assert.Null(o.Frames);
         Assert.Null(o.FixedDt);
         Assert.Null(o.Screenshot);
-        Assert.Equal("CarKestrum", Path.GetFileName(o.DataDir));
+        Assert.Equal("SomeGame", Path.GetFileName(o.DataDir));
+        Assert.Equal("SomeGame", o.Title);
+        Assert.Equal("SomeGame.log", o.LogFileName);
         Assert.True(Path.IsPathRooted(o.DataDir));
         Assert.Empty(o.Extras);
     }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using CarKestrum.Board;
 using CarKestrum.Screens.StartMenu;
 using Engine.Core;
@@ -8,27 +7,24 @@ namespace CarKestrum.Hints;
 
 /// <summary>
 /// A developer route for looking at the hint and the tutorial without playing up to them:
-/// CARKESTRUM_PREVIEW=hint shows the hint of the stage opened with --stage as soon as it is built (no
-/// video), =fade shows the live board half faded in the normal view, =tutorial opens the tutorial board; CARKESTRUM_PREVIEW_YAW turns the view first.
+/// "--preview hint" shows the hint of the stage opened with --stage as soon as it is built (no video),
+/// "fade" shows the live board half faded in the normal view, "tutorial" opens the tutorial board;
+/// "--preview-yaw DEGREES" turns the view first.
 /// </summary>
 public sealed class HintPreview : Component
 {
-    public const string Variable = "CARKESTRUM_PREVIEW";
-    public const string YawVariable = "CARKESTRUM_PREVIEW_YAW";
-
     public string mode = "";
     public float yaw;
 
-    public static void Attach(GameObject host)
+    public static void Attach(GameObject host, LaunchOptions launch)
     {
-        var mode = Environment.GetEnvironmentVariable(Variable);
-        if (string.IsNullOrEmpty(mode))
+        if (launch.Preview is not { } mode)
         {
             return;
         }
         var preview = host.AddComponent<HintPreview>();
         preview.mode = mode;
-        _ = float.TryParse(Environment.GetEnvironmentVariable(YawVariable), NumberStyles.Float, CultureInfo.InvariantCulture, out preview.yaw);
+        preview.yaw = launch.PreviewYaw;
     }
 
     protected override void Start() => StartCoroutine(Run());
@@ -69,7 +65,7 @@ public sealed class HintPreview : Component
         }
         else
         {
-            World.Log.Warn($"{Variable}={mode}: expected 'hint', 'fade' or 'tutorial'");
+            World.Log.Warn($"{LaunchOptions.PreviewOption} {mode}: nothing to show here");
         }
     }
 }

@@ -39,7 +39,7 @@ public static class HintBuilder
         ctx.Hud.BtnHint.OnClick += hints.ShowHint;
         close.OnClick += hints.HideHint;
         go.SetActive(true);
-        HintPreview.Attach(go);
+        HintPreview.Attach(go, ctx.Launch);
     }
 
     private static CanvasGroup Overlay(MainSceneContext ctx, out Transform backdrop, out Button close)

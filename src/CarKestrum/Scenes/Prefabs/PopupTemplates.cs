@@ -16,11 +16,5 @@ public static class PopupTemplates
         resources.RegisterTemplate(PopupConfirm.TemplatePath, ConfirmPopupTemplate.Build);
         resources.RegisterTemplate(Toast.TemplatePath, ToastTemplate.Build);
         resources.RegisterTemplate(PopupHowToPlay.TemplatePath, HowToPlayTemplate.Build);
-        world.Scenes.Register(PopupPreview.SceneName, w =>
-        {
-            MainScene.Build(w, new LaunchOptions());
-            var preview = w.CreateObject(PopupPreview.SceneName).AddComponent<PopupPreview>();
-            preview.which = Environment.GetEnvironmentVariable("CARKESTRUM_POPUP") ?? "";
-        });
     }
 }

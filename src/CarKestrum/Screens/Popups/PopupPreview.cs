@@ -1,17 +1,24 @@
 using CarKestrum.Board;
+using CarKestrum.Scenes;
 using Engine.Core;
 
 namespace CarKestrum.Screens.Popups;
 
 /// <summary>
-/// Developer aid for the "PopupPreview" scene: opens the popup named by CARKESTRUM_POPUP on the first frame,
-/// so a screenshot run can show it.
+/// Developer aid for the "PopupPreview" scene: opens the popup named by --popup (the stage-complete popup by
+/// default) over the main scene on the first frame, so a screenshot run can show it.
 /// </summary>
 public sealed class PopupPreview : Component
 {
     public const string SceneName = "PopupPreview";
 
     public string which = "";
+
+    public static void Build(World world, string? which)
+    {
+        MainScene.Build(world, new LaunchOptions());
+        world.CreateObject(SceneName).AddComponent<PopupPreview>().which = which ?? "";
+    }
 
     protected override void Start()
     {

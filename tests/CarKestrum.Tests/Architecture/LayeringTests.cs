@@ -1,0 +1,82 @@
+using System.Reflection;
+using System.Text.RegularExpressions;
+
+namespace CarKestrum.Tests.Architecture;
+
+/// <summary>
+/// Dependencies point one way: the engine knows nothing of the game, and only the executable's entry point
+/// knows the Raylib backend, so the game and its tools run with no window library at all.
+/// </summary>
+public class LayeringTests
+{
+    private const string Backend = "Engine.Raylib";
+    private const string EntryFile = "Program.cs";
+
+    private static readonly string[] GameAssemblies = { "CarKestrum", "Puzzle" };
+
+    public static TheoryData<string> Assemblies => new() { "Engine", "Engine.Testing", "Puzzle", "CarKestrum" };
+
+    [Theory]
+    [MemberData(nameof(Assemblies))]
+    public void Assembly_references_point_one_way(string name)
+    {
+        var refs = Assembly.Load(name).GetReferencedAssemblies().Select(r => r.Name!).ToList();
+
+        if (name != "CarKestrum")
+        {
+            Assert.DoesNotContain(Backend, refs);
+        }
+        Assert.DoesNotContain("Raylib-cs", refs);
+        if (name.StartsWith("Engine", StringComparison.Ordinal))
+        {
+            Assert.Empty(refs.Intersect(GameAssemblies));
+        }
+    }
+
+    [Fact]
+    public void Only_the_executable_project_refers_to_the_backend()
+    {
+        var offenders = ProjectFiles("src", "tools")
+            .Where(p => Path.GetFileNameWithoutExtension(p) is not ("CarKestrum" or Backend))
+            .Where(p => File.ReadAllText(p).Contains(Backend + ".csproj", StringComparison.Ordinal))
+            .Select(Path.GetFileName)
+            .ToList();
+
+        Assert.Empty(offenders);
+    }
+
+    [Fact]
+    public void Inside_the_game_only_its_entry_point_names_the_backend()
+    {
+        var game = Path.Combine(RepoRoot, "src", "CarKestrum");
+        var mention = new Regex(@"\b(Engine\.Raylib|Raylib_cs)\b");
+        var offenders = Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !IsBuildOutput(game, f) && Path.GetRelativePath(game, f) != EntryFile)
+            .Where(f => mention.IsMatch(File.ReadAllText(f)))
+            .Select(f => Path.GetRelativePath(game, f))
+            .ToList();
+
+        Assert.Empty(offenders);
+        Assert.Matches(mention, File.ReadAllText(Path.Combine(game, EntryFile)));
+    }
+
+    private static IEnumerable<string> ProjectFiles(params string[] folders)
+        => folders.SelectMany(f => Directory.EnumerateFiles(Path.Combine(RepoRoot, f), "*.csproj", SearchOption.AllDirectories));
+
+    private static bool IsBuildOutput(string project, string file)
+        => Path.GetRelativePath(project, file).Split(Path.DirectorySeparatorChar)[0] is "bin" or "obj";
+
+    private static string RepoRoot { get; } = FindRoot();
+
+    private static string FindRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "CarKestrum.sln")))
+            {
+                return dir.FullName;
+            }
+        }
+        throw new InvalidOperationException("the repository root (CarKestrum.sln) is not above " + AppContext.BaseDirectory);
+    }
+}
