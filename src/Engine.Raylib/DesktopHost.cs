@@ -80,6 +80,7 @@ public static class DesktopHost
         var overlays = new List<IOverlayPass> { new Ui.RaylibCanvasDrawer() };
         RaylibAudioDevice? audio = null;
         SceneRenderer? renderer = null;
+        var sprites = new SpritePass();
         World? world = null;
         try
         {
@@ -96,7 +97,7 @@ public static class DesktopHost
             });
             FeedScreen(world);
             setup(world, overlays);
-            Loop(options, world, renderer, overlays, log);
+            Loop(options, world, renderer, sprites, overlays, log);
             return ExitOk;
         }
         finally
@@ -105,6 +106,7 @@ public static class DesktopHost
             {
                 (p as IDisposable)?.Dispose();
             }
+            sprites.Dispose();
             renderer?.Dispose();
             audio?.Dispose();
             if (world != null)
@@ -119,7 +121,7 @@ public static class DesktopHost
         }
     }
 
-    private static void Loop(HostOptions options, World world, SceneRenderer renderer, List<IOverlayPass> overlays, Log log)
+    private static void Loop(HostOptions options, World world, SceneRenderer renderer, SpritePass sprites, List<IOverlayPass> overlays, Log log)
     {
         var keys = new List<Key>();
         var frames = 0;
@@ -148,6 +150,7 @@ public static class DesktopHost
             {
                 RL.BeginDrawing();
                 renderer.Draw(world);
+                sprites.Draw(world);
                 DrawOverlays(world, overlays);
                 if (options.Screenshot != null && (last || world.QuitRequested))
                 {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Sprites;
 
 namespace Engine.Testing;
 
@@ -35,6 +36,12 @@ public sealed class TestHost
     public SilentAudioDevice Audio { get; } = new();
     public RenderList LastFrame { get; } = new();
 
+    /// <summary>The last frame's sprite and text draws, through every orthographic camera in depth order.</summary>
+    public List<SpriteDrawCommand> LastSprites { get; } = new();
+
+    private readonly SpriteDrawList spriteList = new();
+    private readonly List<Camera> spriteCameras = new();
+
     /// <summary>Whether each frame's draws are recorded into <see cref="LastFrame"/>; benchmarks of logic turn it off.</summary>
     public bool RecordDraws
     {
@@ -56,6 +63,17 @@ public sealed class TestHost
     {
         var cam = world.MainCamera;
         LastFrame.Build(world.Renderers, cam?.Transform.Position ?? Vector3.Zero);
+        LastSprites.Clear();
+        if (!SpriteDrawList.HasAny(world))
+        {
+            return;
+        }
+        SpriteDrawList.CollectCameras(world, spriteCameras);
+        foreach (var c in spriteCameras)
+        {
+            spriteList.Build(world, c);
+            LastSprites.AddRange(spriteList.Commands);
+        }
     }
 
     public void MoveTo(Vector2 screen) => loop.Pointer = screen;

@@ -148,6 +148,34 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>
+    /// Calls the method named <paramref name="method"/> on every component of this object (taking the
+    /// argument, or nothing); an object that is hidden, or has no such method, is not an error.
+    /// </summary>
+    public void SendMessage(string method, object? argument = null)
+    {
+        if (!IsLive)
+        {
+            return;
+        }
+        foreach (var c in components.ToArray())
+        {
+            if (!c.destroyed)
+            {
+                MessageMethods.Invoke(c, method, argument, preferArgument: argument != null);
+            }
+        }
+    }
+
+    /// <summary>The same message to this object and then to each of its parents in turn.</summary>
+    public void SendMessageUpwards(string method, object? argument = null)
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            t.GameObject.SendMessage(method, argument);
+        }
+    }
+
     internal void SetActiveSilently(bool value) => activeSelf = value;
 
     internal List<Component> ComponentList => components;

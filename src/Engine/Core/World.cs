@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Resources;
 using Engine.Scenes;
+using Engine.Sprites;
 using Engine.Storage;
 using Engine.Tweening;
 
@@ -33,6 +34,7 @@ public sealed class World
         Resources = new ResourceStore(this, options.ResourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
         Preferences = new PreferencesStore(DataFolder == null ? null : Path.Combine(DataFolder, "preferences.json"), Log);
         Host = options.Host;
+        Sprites = new SpriteCatalogue(Log);
         RethrowHookErrors = options.RethrowHookErrors;
     }
 
@@ -48,6 +50,9 @@ public sealed class World
     public IAudioDevice Audio { get; }
     public ScreenSize Screen { get; } = new();
     public IPlatformHost? Host { get; }
+
+    /// <summary>Images that world-space sprites name.</summary>
+    public SpriteCatalogue Sprites { get; }
 
     /// <summary>Where preferences, logs and events live; null for a world that keeps nothing.</summary>
     public string? DataFolder { get; }

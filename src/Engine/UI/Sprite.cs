@@ -6,23 +6,14 @@ namespace Engine.UI;
 /// An RGBA image made by code (8 bits a channel, straight alpha, top row first). The drawing backend
 /// uploads it once and keeps its texture in <see cref="BackendHandle"/>; <see cref="MarkChanged"/> asks for a new upload.
 /// </summary>
-public sealed class Sprite
+public sealed class Sprite : IPixelImage
 {
     public Sprite(string name, int width, int height, byte[]? pixels = null)
     {
-        if (width <= 0 || height <= 0)
-        {
-            throw new ArgumentOutOfRangeException(nameof(width), "a sprite needs a positive size");
-        }
-        pixels ??= new byte[width * height * 4];
-        if (pixels.Length != width * height * 4)
-        {
-            throw new ArgumentException("pixel buffer does not match the size", nameof(pixels));
-        }
         Name = name;
         Width = width;
         Height = height;
-        Pixels = pixels;
+        Pixels = RgbaPixels.For(width, height, pixels);
     }
 
     public string Name { get; }
@@ -52,14 +43,8 @@ public sealed class Sprite
 
     public void SetPixel(int x, int y, Color c)
     {
-        var i = (y * Width + x) * 4;
-        Pixels[i] = ToByte(c.R);
-        Pixels[i + 1] = ToByte(c.G);
-        Pixels[i + 2] = ToByte(c.B);
-        Pixels[i + 3] = ToByte(c.A);
+        RgbaPixels.Write(Pixels, (y * Width + x) * 4, c);
     }
 
     public override string ToString() => $"{Name} ({Width}x{Height})";
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine.Tests.UI;
 
-internal sealed class VectorTolerance : IEqualityComparer<Vector2>
+public sealed class VectorTolerance : IEqualityComparer<Vector2>
 {
     public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 0.01f;
 

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Raylib.Ui;
+using Engine.Sprites;
+using Raylib_cs;
+using EngineCamera = Engine.Rendering.Camera;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws the world-space sprites and text meshes through each orthographic camera, after the 3D scene and
+/// before the UI canvas. Textures and the font load on first need, so a scene without sprites costs one check.
+/// </summary>
+internal sealed class SpritePass : IDisposable
+{
+    private readonly SpriteDrawList list = new();
+    private readonly List<EngineCamera> cameras = new();
+    private readonly TextureCache textures = new();
+    private readonly BundledFont font = new();
+
+    public void Draw(World world)
+    {
+        if (!SpriteDrawList.HasAny(world))
+        {
+            return;
+        }
+        SpriteDrawList.CollectCameras(world, cameras);
+        if (cameras.Count == 0)
+        {
+            return;
+        }
+        // Screen pixels, no depth, plain alpha blending, as the canvas after it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        foreach (var camera in cameras)
+        {
+            list.Build(world, camera);
+            foreach (var cmd in list.Commands)
+            {
+                if (cmd.Kind == SpriteDrawKind.Image)
+                {
+                    DrawImage(cmd);
+                }
+                else
+                {
+                    DrawText(world, cmd);
+                }
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void DrawImage(in SpriteDrawCommand cmd)
+    {
+        var image = cmd.Image!;
+        var tex = textures.Of(image);
+        var source = new Rectangle(0, 0, cmd.FlipX ? -image.Width : image.Width, image.Height);
+        var dest = new Rectangle(cmd.Center.X, cmd.Center.Y, cmd.Size.X, cmd.Size.Y);
+        RL.DrawTexturePro(tex, source, dest, cmd.Size * 0.5f, cmd.Rotation, RgbaTexture.ToRaylib(cmd.Color));
+    }
+
+    private void DrawText(World world, in SpriteDrawCommand cmd)
+    {
+        font.Ensure(world);
+        var size = cmd.Size.Y;
+        if (size < 0.5f)
+        {
+            return;
+        }
+        var lines = cmd.Text!.Split('\n');
+        var across = cmd.Alignment switch
+        {
+            TextAlignment.Left => 0f,
+            TextAlignment.Right => 1f,
+            _ => 0.5f,
+        };
+        var color = RgbaTexture.ToRaylib(cmd.Color);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            // The origin is the anchor seen from the line's top left: the block centred on it, the line placed across by alignment.
+            var origin = new Vector2(font.MeasureWidth(lines[i], size) * across, size * (lines.Length * 0.5f - i));
+            RL.DrawTextPro(font.Font, lines[i], cmd.Center, origin, cmd.Rotation, size, 0, color);
+        }
+    }
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        font.Dispose();
+    }
+}

@@ -1,0 +1,83 @@
+using Engine.Core;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib.Ui;
+
+/// <summary>
+/// The bundled bold typeface, loaded once on first use at <see cref="LoadSize"/> with mipmaps so smaller
+/// text scales down cleanly; raylib's built-in font stands in when the file is missing or broken.
+/// </summary>
+internal sealed class BundledFont : IDisposable
+{
+    /// <summary>Glyphs are rasterised once at this height; smaller text is drawn scaled down.</summary>
+    public const int LoadSize = 128;
+
+    public const string Resource = "Fonts/DejaVuSans-Bold";
+
+    private Font font;
+    private bool ready;
+    private bool tried;
+
+    /// <summary>The loaded font, or raylib's default before loading or when loading failed.</summary>
+    public Font Font => ready ? font : RL.GetFontDefault();
+
+    public RaylibTextMeasurer? Measurer { get; private set; }
+
+    /// <summary>Loads on the first call only; <paramref name="path"/> overrides the world's resource.</summary>
+    public void Ensure(World world, string? path = null)
+    {
+        if (tried)
+        {
+            return;
+        }
+        tried = true;
+        path ??= world.Resources.Resolve(Resource, new[] { ".ttf" });
+        if (path == null)
+        {
+            world.Log.Warn($"font '{Resource}' not found; labels use raylib's built-in font");
+            return;
+        }
+        var codepoints = Codepoints();
+        font = RL.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+        // A missing or broken file gives an invalid font, not an exception.
+        if (!RL.IsFontValid(font) || font.Texture.Id == 0)
+        {
+            world.Log.Warn($"font '{path}' could not be loaded; labels use raylib's built-in font");
+            return;
+        }
+        var tex = font.Texture;
+        RL.GenTextureMipmaps(ref tex);
+        font.Texture = tex;
+        RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        ready = true;
+        Measurer = new RaylibTextMeasurer(font);
+    }
+
+    public float MeasureWidth(string text, float size) => text.Length == 0 ? 0 : RL.MeasureTextEx(Font, text, size, 0).X;
+
+    public void Dispose()
+    {
+        if (ready)
+        {
+            RL.UnloadFont(font);
+            ready = false;
+        }
+    }
+
+    /// <summary>Printable ASCII, Latin-1 and the few symbols labels use.</summary>
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+        for (var c = 160; c < 256; c++)
+        {
+            list.Add(c);
+        }
+        list.AddRange(new[] { 0x2022, 0x2026, 0x2190, 0x2192, 0x2605, 0x2606, 0x2713, 0x2715, 0x00D7, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D });
+        return list.Distinct().ToArray();
+    }
+}

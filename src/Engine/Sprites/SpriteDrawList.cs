@@ -1,0 +1,109 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.Sprites;
+
+/// <summary>
+/// Turns the world's live sprites and text meshes into screen-space draws through one camera, sorted by
+/// sorting order and then by the order they were made in. Sprites are drawn by orthographic cameras only.
+/// </summary>
+public sealed class SpriteDrawList
+{
+    private static readonly Comparison<SpriteDrawable> drawOrder = (a, b) =>
+    {
+        var c = a.SortingOrder.CompareTo(b.SortingOrder);
+        return c != 0 ? c : a.serial.CompareTo(b.serial);
+    };
+
+    private readonly List<SpriteDrawable> sorted = new();
+    private readonly List<SpriteDrawCommand> commands = new();
+
+    public IReadOnlyList<SpriteDrawCommand> Commands => commands;
+
+    /// <summary>Whether anything could draw this frame; a world without sprites pays only this check.</summary>
+    public static bool HasAny(World world) => SpriteLayer.Of(world).Live.Count > 0;
+
+    /// <summary>The active orthographic cameras, lowest depth first (equal depths in registration order).</summary>
+    public static void CollectCameras(World world, List<Camera> into)
+    {
+        into.Clear();
+        foreach (var c in world.Cameras)
+        {
+            if (c.Orthographic && c.IsActiveAndEnabled)
+            {
+                into.Add(c);
+            }
+        }
+        // Stable: List.Sort is not.
+        var ordered = into.OrderBy(c => c.Depth).ToList();
+        into.Clear();
+        into.AddRange(ordered);
+    }
+
+    public void Build(World world, Camera camera)
+    {
+        commands.Clear();
+        sorted.Clear();
+        sorted.AddRange(SpriteLayer.Of(world).Live);
+        sorted.Sort(drawOrder);
+        foreach (var d in sorted)
+        {
+            if (d.Color.A <= 0f)
+            {
+                continue;
+            }
+            switch (d)
+            {
+                case SpriteRenderer s:
+                    AddImage(world, camera, s);
+                    break;
+                case TextMesh t when !string.IsNullOrEmpty(t.Text):
+                    AddText(camera, t);
+                    break;
+            }
+        }
+    }
+
+    private void AddImage(World world, Camera camera, SpriteRenderer s)
+    {
+        var image = world.Sprites.Find(s.SpriteName);
+        if (image == null)
+        {
+            return;
+        }
+        var frame = Frame(camera, s.Transform.LocalToWorld, s.Size.X * 0.5f, s.Size.Y * 0.5f);
+        commands.Add(new SpriteDrawCommand(SpriteDrawKind.Image, s, image, null, frame.Center,
+            new Vector2(frame.Right.Length(), frame.Up.Length()) * 2f, frame.Rotation, frame.Mirrored, s.Color, TextAlignment.Center));
+    }
+
+    private void AddText(Camera camera, TextMesh t)
+    {
+        var frame = Frame(camera, t.Transform.LocalToWorld, 1f, t.CharacterSize);
+        commands.Add(new SpriteDrawCommand(SpriteDrawKind.Text, t, null, t.Text, frame.Center,
+            new Vector2(frame.Right.Length(), frame.Up.Length()), frame.Rotation, false, t.Color, t.Alignment));
+    }
+
+    /// <summary>
+    /// Projects the object's centre and two local half-axes: their screen lengths give the size (scale
+    /// included), the right axis the turn, and their winding whether the image is mirrored.
+    /// </summary>
+    private static (Vector2 Center, Vector2 Right, Vector2 Up, float Rotation, bool Mirrored) Frame(Camera camera, Matrix4x4 model, float halfX, float halfY)
+    {
+        var c = Screen(camera, model.Translation);
+        var right = Screen(camera, Vector3.Transform(new Vector3(halfX, 0, 0), model)) - c;
+        var up = Screen(camera, Vector3.Transform(new Vector3(0, halfY, 0), model)) - c;
+        // Unmirrored, screen up (y down) turns counter-clockwise from right: the cross product is negative.
+        var mirrored = right.X * up.Y - right.Y * up.X > 0;
+        // A mirrored image is drawn flipped, turned by the axis it would have had unmirrored.
+        var axis = mirrored ? -right : right;
+        var rotation = axis.LengthSquared() > 0 ? MathF.Atan2(axis.Y, axis.X) * Angles.Rad2Deg : 0f;
+        return (c, right, up, rotation, mirrored);
+    }
+
+    private static Vector2 Screen(Camera camera, Vector3 world)
+    {
+        var p = camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+}
