@@ -160,18 +160,44 @@ public sealed class Car : Component
         {
             tm.touchingObject = false;
         }
-        var accepted = pressAccepted;
-        pressAccepted = false;
-        if (!accepted || InputBlocked)
+        if (pressAccepted)
+        {
+            EndPress();
+        }
+    }
+
+    /// <summary>
+    /// The main car reached the exit while held: its move is the winning one and counts like any other,
+    /// because the release that would count it comes only after the stage is won.
+    /// </summary>
+    internal void EndWinningPress()
+    {
+        if (!pressAccepted)
         {
             return;
         }
+        if (TouchManagerNew.Instance is { } tm)
+        {
+            tm.touchingObject = false;
+        }
+        EndPress();
+    }
+
+    // A piece never stays between cells, not even when input went off while it was held (a popup, the hint);
+    // once the stage is won nothing more counts.
+    private void EndPress()
+    {
+        pressAccepted = false;
         Reposition();
+        if (GameManagerNew.Instance is not { } gm || gm.hasWon)
+        {
+            return;
+        }
         var p = Transform.Position;
         if (RoundPosition(p.X, sizeX) != RoundPosition(oldPosition.X, sizeX)
             || RoundPosition(p.Z, sizeZ) != RoundPosition(oldPosition.Z, sizeZ))
         {
-            GameManagerNew.Instance!.moveCount += 1;
+            gm.moveCount += 1;
         }
     }
 }

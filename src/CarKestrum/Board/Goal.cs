@@ -1,3 +1,4 @@
+using System.Collections;
 using CarKestrum.Data;
 using CarKestrum.Screens;
 using CarKestrum.Services;
@@ -6,9 +7,15 @@ using Engine.Physics;
 
 namespace CarKestrum.Board;
 
-/// <summary>The exit: the main car touching it solves the stage and records the result.</summary>
+/// <summary>
+/// The exit: the main car touching it solves the stage and records the result. The car then drives out
+/// through the exit with input off, and the stage-complete popup opens once it has gone.
+/// </summary>
 public sealed class Goal : Component
 {
+    public const float DriveTime = 0.6f;
+    public const float DriveDistance = 4f;
+
     public WorldSelectionScreenScript? m_WorldScript;
 
     protected override void OnContactEnter(Collider other)
@@ -18,32 +25,74 @@ public sealed class Goal : Component
             return;
         }
         var gm = GameManagerNew.Instance;
-        if (gm == null)
+        if (gm == null || gm.hasWon)
         {
             return;
         }
+        var car = other.GameObject.GetComponent<Car>();
+        car?.EndWinningPress();
         gm.hasWon = true;
-        PopupFinishStage.ShowUp(gm.moveCount);
-        var prefs = World.Preferences;
-        if (prefs.Read(PrefKeys.ClearTutorial) == 1)
+        if (TouchManagerNew.Instance is { } tm)
         {
-            var a = prefs.Read(PrefKeys.Progress);
-            if (WorldSelectionScreenScript.Instance == null && m_WorldScript != null)
-            {
-                WorldSelectionScreenScript.Instance = m_WorldScript;
-                m_WorldScript.IndexStage = a;
-            }
-            var screen = WorldSelectionScreenScript.Instance;
-            var b = screen == null ? a : ++screen.IndexStage;
-            prefs.Write(PrefKeys.Progress, Math.Max(a, b));
-            var key = PrefKeys.BestMoves(gm.currentStage);
-            var c = prefs.Read(key);
-            if (c == 0 || gm.moveCount < c)
-            {
-                prefs.Write(key, gm.moveCount);
-            }
+            tm.isInGameplay = false;
         }
+        Record(gm);
         SoundRule.Play(World, Music.Success);
         FirebaseController.Instance?.SendPlaySuccessEvent(gm.currentStage);
+        if (car == null)
+        {
+            PopupFinishStage.ShowUp(gm.moveCount);
+            return;
+        }
+        StartCoroutine(DriveOut(car, gm));
+    }
+
+    private void Record(GameManagerNew gm)
+    {
+        var prefs = World.Preferences;
+        if (prefs.Read(PrefKeys.ClearTutorial) != 1)
+        {
+            return;
+        }
+        var a = prefs.Read(PrefKeys.Progress);
+        if (WorldSelectionScreenScript.Instance == null && m_WorldScript != null)
+        {
+            WorldSelectionScreenScript.Instance = m_WorldScript;
+            m_WorldScript.IndexStage = a;
+        }
+        if (WorldSelectionScreenScript.Instance is { } screen)
+        {
+            screen.IndexStage += 1;
+        }
+        // The stage won opens the next one, whichever screen started it: the selection screen's index is
+        // stale after PLAY on the start menu.
+        prefs.Write(PrefKeys.Progress, Math.Max(a, gm.currentStage + 1));
+        var key = PrefKeys.BestMoves(gm.currentStage);
+        var c = prefs.Read(key);
+        if (c == 0 || gm.moveCount < c)
+        {
+            prefs.Write(key, gm.moveCount);
+        }
+    }
+
+    // The player sees the car leave before the popup covers the board. Leaving the board or a replay
+    // during the drive ends the win there: no popup.
+    private IEnumerator DriveOut(Car car, GameManagerNew gm)
+    {
+        var from = car.Transform.Position;
+        var to = from + Car.Heading(car.direction ?? Direction.RIGHT) * DriveDistance;
+        var time = 0f;
+        while (time < DriveTime)
+        {
+            yield return null;
+            if (!car.IsAlive || !gm.hasWon)
+            {
+                yield break;
+            }
+            time += World.Time.DeltaTime;
+            var t = Math.Clamp(time / DriveTime, 0f, 1f);
+            car.Transform.Position = from + (to - from) * t;
+        }
+        PopupFinishStage.ShowUp(gm.moveCount);
     }
 }

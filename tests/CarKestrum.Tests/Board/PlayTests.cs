@@ -2,6 +2,7 @@ using System.Numerics;
 using CarKestrum.Board;
 using CarKestrum.Data;
 using CarKestrum.Scenes;
+using CarKestrum.Tests.Popups;
 using CarKestrum.Tests.Support;
 
 namespace CarKestrum.Tests.Board;
@@ -54,42 +55,97 @@ public class PlayTests
         Assert.Equal(0, g.Gm.moveCount);
     }
 
-    [Theory]
-    [InlineData(1, 10, 10, 11, 11)]
-    [InlineData(1, 10, 5, 6, 10)]
-    [InlineData(0, 10, 10, 10, 10)]
-    public void Winning_records_progress_only_once_the_tutorial_is_cleared(int tutorial, int progress, int indexStage, int expectIndex, int expectProgress)
+    private static GameFixture Stages(int count, int stage)
+        => new GameFixture(GameFixture.LevelJson(Enumerable.Repeat(GameFixture.TwoMoveStage, count).ToArray())).Open(MainScene.Name, stage);
+
+    private static void Win(GameFixture g)
     {
-        using var g = Stage(0);
+        g.Drag(BusStart, new Vector3(0.5f, 1, -1.5f));
+        g.Drag(MainStart, new Vector3(4f, 1, 0.5f));
+    }
+
+    [Theory]
+    // Started from the selection screen: its index names the stage.
+    [InlineData(1, 10, 10, 10, 11, 11)]
+    // Started by PLAY on the start menu after the selection screen showed stage 4: the index is stale.
+    [InlineData(1, 10, 10, 4, 5, 11)]
+    // An earlier stage won again opens nothing new.
+    [InlineData(1, 5, 10, 5, 6, 10)]
+    [InlineData(0, 10, 10, 10, 10, 10)]
+    public void Winning_opens_the_stage_after_the_one_won_once_the_tutorial_is_cleared(int tutorial, int stage, int progress, int indexStage, int expectIndex, int expectProgress)
+    {
+        using var g = Stages(12, stage);
         g.Pref(PrefKeys.ClearTutorial, tutorial);
         g.Pref(PrefKeys.Progress, progress);
         g.Gm.m_ScreenScript.IndexStage = indexStage;
         Screens.WorldSelectionScreenScript.Instance = g.Gm.m_ScreenScript;
 
-        g.Drag(BusStart, new Vector3(0.5f, 1, -1.5f));
-        g.Drag(MainStart, new Vector3(4f, 1, 0.5f));
+        Win(g);
 
         Assert.True(g.Gm.hasWon);
         Assert.Equal(expectIndex, g.Gm.m_ScreenScript.IndexStage);
         Assert.Equal(expectProgress, g.Pref(PrefKeys.Progress));
-        // The winning drag ends on contact: pieces ignore the pointer from then on, so it is not counted.
-        Assert.Equal(1, g.Gm.moveCount);
-        Assert.Equal(tutorial == 1 ? 1 : 0, g.Pref(PrefKeys.BestMoves(0)));
+        // The winning drag counts: two drags, two moves.
+        Assert.Equal(2, g.Gm.moveCount);
+        Assert.Equal(tutorial == 1 ? 2 : 0, g.Pref(PrefKeys.BestMoves(stage)));
         Assert.False(g.Touch.isInGameplay);
+        Assert.False(g.Touch.touchingObject);
     }
 
     [Theory]
-    [InlineData(0, 1)]
-    [InlineData(5, 1)]
+    [InlineData(0, 2)]
+    [InlineData(5, 2)]
+    [InlineData(2, 2)]
     [InlineData(1, 1)]
     public void Best_moves_keep_the_lowest(int stored, int expected)
     {
         using var g = Stage(1);
         g.Pref(PrefKeys.ClearTutorial, 1);
         g.Pref(PrefKeys.BestMoves(1), stored);
-        g.Drag(BusStart, new Vector3(0.5f, 1, -1.5f));
-        g.Drag(MainStart, new Vector3(4f, 1, 0.5f));
+        Win(g);
         Assert.Equal(expected, g.Pref(PrefKeys.BestMoves(1)));
+    }
+
+    [Fact]
+    public void The_main_car_drives_out_through_the_exit_before_the_popup_opens()
+    {
+        using var g = Stage();
+        Win(g);
+        var car = g.Pieces()[0];
+        Assert.Null(g.Live<Screens.PopupFinishStage>());
+        var x = car.Transform.Position.X;
+        g.Host.StepSeconds(Goal.DriveTime / 2);
+        Assert.True(car.Transform.Position.X > x);
+        Assert.Null(g.Live<Screens.PopupFinishStage>());
+        g.Host.StepSeconds(Goal.DriveTime / 2 + 0.05f);
+        // From the grid cell it was snapped to at the win (x = 2), not from where the pointer left it.
+        Assert.Equal(2 + Goal.DriveDistance, car.Transform.Position.X, 4);
+        Assert.Equal("2", g.Live<Screens.PopupFinishStage>()!.m_MoveCount.Value);
+    }
+
+    [Fact]
+    public void A_piece_held_when_gameplay_input_turns_off_lands_on_the_grid_at_its_release()
+    {
+        using var g = Stage();
+        g.Host.Press(g.Host.ScreenOf(BusStart));
+        g.Host.Hold(g.Host.ScreenOf(new Vector3(0.5f, 1, -0.7f)));
+        g.Touch.isInGameplay = false;
+        g.Host.Hold(g.Host.ScreenOf(new Vector3(0.5f, 1, -1.5f)));
+        g.Host.Release();
+        Assert.Equal(new Vector3(0.5f, 1, -0.5f), g.Pieces()[1].Transform.Position);
+        // It did change cell: the count matches the board.
+        Assert.Equal(1, g.Gm.moveCount);
+        Assert.False(g.Touch.touchingObject);
+    }
+
+    [Fact]
+    public void Leaving_the_board_while_the_car_drives_out_opens_no_popup()
+    {
+        using var g = Stage();
+        Win(g);
+        g.Gm.ToStageSelect();
+        g.Host.StepSeconds(Goal.DriveTime + 0.2f);
+        Assert.Null(g.Live<Screens.PopupFinishStage>());
     }
 
     [Fact]
@@ -106,10 +162,13 @@ public class PlayTests
     public void After_a_replay_and_its_advert_the_stage_can_be_won_again()
     {
         using var g = Stage();
+        // The first win of a fresh install has no replay button: the tutorial is behind us here.
+        g.Pref(PrefKeys.ClearTutorial, 1);
         g.Drag(BusStart, new Vector3(0.5f, 1, -1.5f));
         g.Drag(MainStart, new Vector3(4f, 1, 0.5f));
         Assert.True(g.Gm.hasWon);
-        var popup = g.World.Roots.SelectMany(r => r.GetComponentsInChildren<CarKestrum.Screens.PopupFinishStage>()).Single();
+        g.Host.StepSeconds(Goal.DriveTime + 0.2f);
+        var popup = g.Live<CarKestrum.Screens.PopupFinishStage>()!;
         g.Host.Click(popup.m_BtnReset.RectTransform);
         g.Host.Step(2);
         // Replay offers an interstitial; it covers the board until closed.
@@ -119,10 +178,13 @@ public class PlayTests
             agent.CloseShown();
             g.Host.Step(2);
         }
+        Assert.Equal(0, g.Gm.moveCount);
+        Assert.Equal(g.Gm.originPosition, g.Pieces().Select(p => p.Transform.Position));
         g.Drag(BusStart, new Vector3(0.5f, 1, -1.5f));
         Assert.Equal(1, g.Gm.moveCount);
         g.Drag(MainStart, new Vector3(4f, 1, 0.5f));
         Assert.True(g.Gm.hasWon);
+        Assert.Equal(2, g.Gm.moveCount);
     }
 
     [Fact]

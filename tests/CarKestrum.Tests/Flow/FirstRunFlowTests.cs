@@ -34,7 +34,7 @@ public class FirstRunFlowTests
         run.Host.DragWorld(BusStart, BusFree, 12);
         run.Host.DragWorld(CarStart, PastExit, 12);
         Assert.True(GameManagerNew.Instance!.hasWon);
-        run.Host.Step(2);
+        run.Host.StepSeconds(Goal.DriveTime + 0.2f);
     }
 
     private static void TapIn(StartupRun run, Engine.Core.Component root, string name)
@@ -70,7 +70,7 @@ public class FirstRunFlowTests
 
             Win(run);
             Assert.Equal(1, run.World.Preferences.Read(PrefKeys.Progress));
-            Assert.Equal(1, run.World.Preferences.Read(PrefKeys.BestMoves(0)));
+            Assert.Equal(2, run.World.Preferences.Read(PrefKeys.BestMoves(0)));
             TapIn(run, run.Live<PopupFinishStage>()!, "BtnHome");
             run.Host.Step(3);
 

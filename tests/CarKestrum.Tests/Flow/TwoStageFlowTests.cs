@@ -1,3 +1,4 @@
+using CarKestrum.Board;
 using System.Numerics;
 using System.Text.Json;
 using CarKestrum.Screens;
@@ -22,7 +23,7 @@ public class TwoStageFlowTests
         }
         g.Drag(BusStart, new Vector3(0.5f, 1, -1.5f));
         g.Drag(MainStart, new Vector3(4f, 1, 0.5f));
-        g.Host.Step(2);
+        g.Host.StepSeconds(Goal.DriveTime + 0.2f);
         return g.Live<PopupFinishStage>()!;
     }
 
@@ -52,8 +53,8 @@ public class TwoStageFlowTests
         using var doc = JsonDocument.Parse(File.ReadAllText(g.World.Preferences.FilePath!));
         var saved = doc.RootElement;
         Assert.Equal(2, saved.GetProperty("progress").GetInt32());
-        Assert.Equal(1, saved.GetProperty("World_0_Map_0").GetInt32());
-        Assert.Equal(3, saved.GetProperty("World_0_Map_1").GetInt32());
+        Assert.Equal(2, saved.GetProperty("World_0_Map_0").GetInt32());
+        Assert.Equal(4, saved.GetProperty("World_0_Map_1").GetInt32());
         Assert.False(saved.TryGetProperty("World_0_Map_2", out _));
     }
 
@@ -72,5 +73,31 @@ public class TwoStageFlowTests
         Assert.Equal(0, screen.currentWorld);
         Assert.Equal(Enumerable.Range(0, 50), g.StageButtons().Select(b => b.id));
         Assert.Empty(g.Pieces());
+    }
+
+    [Fact]
+    public void Play_on_the_start_menu_after_a_visit_to_an_earlier_stage_still_opens_the_next_stage()
+    {
+        using var g = SelectionDriver.Open(50, 10);
+        var screen = g.Screen();
+        g.OpenMap(0);
+        g.TapStage(4);
+        g.Host.Step(2);
+        Assert.Equal(4, screen.IndexStage);
+
+        // Home from the board, back from the stage panel and the map strip, then PLAY.
+        g.Tap(g.Gm.m_BtnOption.Transform.Parent!.GameObject.Transform.Find("BtnHome")!.GameObject);
+        g.Host.Step(2);
+        g.Tap(screen, "BackSelectStage");
+        g.Host.Step(2);
+        g.Tap(screen, "BackHome");
+        g.Host.Step(2);
+        g.Tap(screen.m_StartScreen!.GetComponent<Engine.UI.RectTransform>()!, "BtnPlay");
+        g.Host.Step(2);
+        Assert.Equal(10, g.Gm.currentStage);
+
+        Win(g);
+        Assert.Equal(11, g.Pref(CarKestrum.Data.PrefKeys.Progress));
+        Assert.Equal(2, g.Pref(CarKestrum.Data.PrefKeys.BestMoves(10)));
     }
 }

@@ -1,3 +1,4 @@
+using CarKestrum.Board;
 using System.Numerics;
 using CarKestrum.Data;
 using CarKestrum.Hints;
@@ -47,7 +48,7 @@ public class TutorialTests
         Assert.Equal("player", Shown(t));
 
         g.Drag(Player, new Vector3(5f, 1, 0.5f));
-        g.Host.Step(2);
+        g.Host.StepSeconds(Goal.DriveTime + 0.2f);
         Assert.True(g.Gm.hasWon);
         Assert.Equal(1, g.Pref(Tutorial.KEY));
         // A tutorial win records no progress and no best count.

@@ -130,6 +130,27 @@ public class OptionPanelTests
     }
 
     [Fact]
+    public void After_a_camera_reset_the_lock_button_offers_to_lock_again()
+    {
+        using var g = Play();
+        var p = Panel(g);
+        var label = p.m_LockCamera.GetComponentInChildren<Text>(includeInactive: true)!;
+        g.Tap(g.Gm.m_BtnOption.GameObject);
+        g.Host.StepSeconds(0.8f);
+        g.Tap(p.m_LockCamera.GameObject);
+        Assert.Equal("Unlock Camera", label.Value);
+        g.Tap(p.m_ResetCamera.GameObject);
+        g.Host.StepSeconds(1.1f);
+        Assert.False(g.Touch.cameraLocked);
+
+        g.Tap(g.Gm.m_BtnOption.GameObject);
+        g.Host.StepSeconds(0.8f);
+        Assert.Equal("Lock Camera", label.Value);
+        g.Tap(p.m_LockCamera.GameObject);
+        Assert.True(g.Touch.cameraLocked);
+    }
+
+    [Fact]
     public void Replay_from_the_panel_restarts_the_stage_and_a_win_then_still_unlocks_the_next()
     {
         using var g = Play(0);

@@ -1,3 +1,4 @@
+using CarKestrum.Board;
 using System.Numerics;
 using CarKestrum.Data;
 using CarKestrum.Hints;
@@ -17,7 +18,7 @@ public class PopupFinishStageTests
     {
         g.Drag(BusStart, new Vector3(0.5f, 1, -1.5f));
         g.Drag(MainStart, new Vector3(4f, 1, 0.5f));
-        g.Host.Step(2);
+        g.Host.StepSeconds(Goal.DriveTime + 0.2f);
         return g.Live<PopupFinishStage>()!;
     }
 

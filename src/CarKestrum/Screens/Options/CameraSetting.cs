@@ -49,6 +49,7 @@ public sealed class CameraSetting : Component
             preposRC = m_ResetCamera.Transform.Position;
             preposLC = m_LockCamera.Transform.Position;
         }
+        ShowLockState();
         currentTime = 0;
         if (display is { IsDone: false })
         {
@@ -58,6 +59,9 @@ public sealed class CameraSetting : Component
     }
 
     protected override void OnDisable() => ResetPosition();
+
+    // The lock also changes outside this button (a camera reset always ends unlocked): the label follows the state.
+    protected override void Update() => ShowLockState();
 
     public IEnumerator DisplayOptions()
     {
@@ -90,10 +94,20 @@ public sealed class CameraSetting : Component
             return;
         }
         tm.cameraLocked = !tm.cameraLocked;
-        var label = m_LockCamera.GetComponentInChildren<Text>(includeInactive: true);
-        if (label != null)
+        ShowLockState();
+    }
+
+    private void ShowLockState()
+    {
+        if (TouchManagerNew.Instance is not { } tm)
         {
-            label.Value = tm.cameraLocked ? UnlockLabel : LockLabel;
+            return;
+        }
+        var text = tm.cameraLocked ? UnlockLabel : LockLabel;
+        var label = m_LockCamera.GetComponentInChildren<Text>(includeInactive: true);
+        if (label != null && label.Value != text)
+        {
+            label.Value = text;
         }
     }
 
