@@ -1,6 +1,7 @@
 using System.Numerics;
 using CarKestrum.Board;
-using Engine.Rendering;
+using Engine.Core;
+using Engine.Sprites;
 
 namespace CarKestrum.Classic.Art;
 
@@ -89,6 +90,26 @@ public static class ClassicSprites
 
     /// <summary>The size in world units a picture is meant to be drawn at.</summary>
     public static Vector2 SizeOf(string name) => All[name].Size;
+
+    /// <summary>Puts every picture in the world's sprite catalogue under its name.</summary>
+    public static void Register(World world)
+    {
+        foreach (var s in All.Values)
+        {
+            // Each world gets its own copy: its images hold that world's textures and may be repainted.
+            world.Sprites.Register(s.Name, new SpriteImage(s.Width, s.Height, (byte[])s.Rgba.Clone()));
+        }
+    }
+
+    /// <summary>Gives the object a renderer showing the picture at its own size.</summary>
+    public static SpriteRenderer Show(GameObject target, string name, int sortingOrder = 0)
+    {
+        var renderer = target.GetComponent<SpriteRenderer>() ?? target.AddComponent<SpriteRenderer>();
+        renderer.SpriteName = name;
+        renderer.Size = SizeOf(name);
+        renderer.SortingOrder = sortingOrder;
+        return renderer;
+    }
 
     private static IReadOnlyDictionary<string, PaintedSprite> PaintAll()
     {

@@ -3,6 +3,7 @@ using System.Reflection;
 using CarKestrum.Board;
 using CarKestrum.Classic.Art;
 using Engine.Rendering;
+using Engine.Testing;
 
 namespace CarKestrum.Tests.Classic.Art;
 
@@ -106,6 +107,30 @@ public sealed class ClassicSpritesTests
             var dark = c.R + c.G + c.B < 0.9f;
             Assert.True(dark == (row == BoardArt.ExitRowFromTop), $"row {row} of the right kerb is {c}");
         }
+    }
+
+    [Fact]
+    public void A_world_draws_a_registered_picture_at_its_own_size()
+    {
+        var host = new TestHost();
+        ClassicSprites.Register(host.World);
+        Assert.Equal(ClassicSprites.All.Count, host.World.Sprites.Count);
+        var camera = host.World.CreateObject("Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        var cam = camera.AddComponent<Camera>();
+        cam.Orthographic = true;
+        cam.OrthographicSize = 48;
+
+        ClassicSprites.Show(host.World.CreateObject("piece"), ClassicSprites.Truck(Direction.UP, 1), sortingOrder: 2);
+        host.Step();
+
+        var cmd = Assert.Single(host.LastSprites);
+        var painted = ClassicSprites.All[ClassicSprites.Truck(Direction.UP, 1)];
+        Assert.Equal((painted.Width, painted.Height), (cmd.Image!.Width, cmd.Image.Height));
+        Assert.Equal(painted.Size.Y / painted.Size.X, cmd.Size.Y / cmd.Size.X, 3);
+        Assert.Equal(painted.Rgba, cmd.Image.Pixels);
+        Assert.NotSame(painted.Rgba, cmd.Image.Pixels);
     }
 
     private readonly record struct Px(int X, int Y, int Index, Color Color);
