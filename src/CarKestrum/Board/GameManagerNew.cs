@@ -17,7 +17,6 @@ namespace CarKestrum.Board;
 /// </summary>
 public sealed class GameManagerNew : SingleInstance<GameManagerNew>
 {
-    private const int StagesPerMap = 50;
     private const int AdCooldownSeconds = 60;
     private const float BannerInterval = 5f;
 
@@ -74,15 +73,7 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
         => $"Move Count: {moves} / {(best == 0 ? "--" : best.ToString(System.Globalization.CultureInfo.InvariantCulture))}";
 
     public static string LevelCaption(int stage, bool tutorial)
-        => tutorial ? "TUTORIAL" : $"Map {MapNumber(stage)} - Level {LevelNumber(stage)}";
-
-    public static int MapNumber(int stage) => stage / StagesPerMap + 1;
-
-    public static int LevelNumber(int stage)
-    {
-        var r = (stage + 1) % StagesPerMap;
-        return r == 0 ? StagesPerMap : r;
-    }
+        => tutorial ? "TUTORIAL" : $"Map {StageNumbering.MapNumber(stage)} - Level {StageNumbering.LevelNumber(stage)}";
 
     public void CreateStage(int indexs)
     {

@@ -15,8 +15,6 @@ namespace CarKestrum.Screens;
 /// </summary>
 public sealed class WorldSelectionScreenScript : Component
 {
-    public const int StagesPerMap = 50;
-
     public static WorldSelectionScreenScript? Instance;
 
     public int IndexStage;
@@ -40,7 +38,7 @@ public sealed class WorldSelectionScreenScript : Component
     internal static void ResetStatics() => Instance = null;
 
     /// <summary>Full maps in the catalogue; stages past the last full one are not offered.</summary>
-    public int MapCount => (DbManager.Instance?.lstDataStages.Count ?? 0) / StagesPerMap;
+    public int MapCount => StageNumbering.MapCount(DbManager.Instance?.lstDataStages.Count ?? 0);
 
     private int Progress => World.Preferences.Read(PrefKeys.Progress, PrefKeys.ProgressDefault);
 
@@ -59,14 +57,14 @@ public sealed class WorldSelectionScreenScript : Component
     private void FirstActive()
     {
         Instance ??= this;
-        WorldStageOld = Progress / StagesPerMap;
+        WorldStageOld = StageNumbering.MapOf(Progress);
         LoadWordStage(MapCount);
         var p = m_ParentWorld.AnchoredPosition;
         startPos = new Vector3(p.X, p.Y, 0);
     }
 
     /// <summary>The map that holds "progress"; after the last stage has been won, the last map rather than one past it.</summary>
-    private int MapOfProgress() => Math.Max(0, Math.Min(Progress / StagesPerMap, MapCount - 1));
+    private int MapOfProgress() => Math.Max(0, Math.Min(StageNumbering.MapOf(Progress), MapCount - 1));
 
     public void LoadWordStage(int CountWorld)
     {
@@ -95,7 +93,7 @@ public sealed class WorldSelectionScreenScript : Component
         {
             return;
         }
-        InstanceStage(StagesPerMap, map);
+        InstanceStage(StageNumbering.StagesPerMap, map);
         CheckNextWorld = true;
         if (gm != null)
         {
@@ -122,7 +120,7 @@ public sealed class WorldSelectionScreenScript : Component
             // Depth scale stays 1: a flat zero would make the button's matrix singular for anything that inverts it.
             Place(go.Transform, new Vector3(1, 1, 1));
             var button = go.GetComponent<ItemStageScripts>()!;
-            button.SetData(new stage { idstage = worldindex * StagesPerMap + i });
+            button.SetData(new stage { idstage = StageNumbering.FirstOfMap(worldindex) + i });
             button.callback = () => OnClickStage(button);
         }
     }
@@ -157,7 +155,7 @@ public sealed class WorldSelectionScreenScript : Component
 
     public void ReLoadData()
     {
-        var progressMap = Progress / StagesPerMap;
+        var progressMap = StageNumbering.MapOf(Progress);
         int chosen;
         if (progressMap - WorldStageOld > 0)
         {
@@ -182,7 +180,7 @@ public sealed class WorldSelectionScreenScript : Component
         k = 0;
         foreach (var child in m_ContainerContenstage.Children)
         {
-            child.GameObject.GetComponent<ItemStageScripts>()?.SetData(new stage { idstage = k++ + currentWorld * StagesPerMap });
+            child.GameObject.GetComponent<ItemStageScripts>()?.SetData(new stage { idstage = StageNumbering.FirstOfMap(currentWorld) + k++ });
         }
     }
 

@@ -24,14 +24,14 @@ public sealed class WorldStageItemScripts : Component
     public void Setdata(int index)
     {
         var progress = World.Preferences.Read(PrefKeys.Progress, PrefKeys.ProgressDefault);
-        var locked = progress / WorldSelectionScreenScript.StagesPerMap < index;
+        var locked = StageNumbering.MapOf(progress) < index;
         m_Unlock.SetActive(locked);
         CheckClick = locked;
         var level = locked ? 0 : LevelReached(index, progress);
-        m_Textlevel.Value = string.Format(CultureInfo.InvariantCulture, "Level {0}/50", level);
+        m_Textlevel.Value = string.Format(CultureInfo.InvariantCulture, "Level {0}/{1}", level, StageNumbering.StagesPerMap);
         if (m_Progress != null)
         {
-            m_Progress.FillAmount = level / (float)WorldSelectionScreenScript.StagesPerMap;
+            m_Progress.FillAmount = level / (float)StageNumbering.StagesPerMap;
         }
         if (m_Card != null && colors.Length > 0)
         {
@@ -45,7 +45,7 @@ public sealed class WorldStageItemScripts : Component
 
     /// <summary>The 1-based position of the highest unlocked stage in an unlocked map; 50 once all are open.</summary>
     public static int LevelReached(int index, int progress)
-        => (int)Math.Min(Math.Abs((long)index * WorldSelectionScreenScript.StagesPerMap - progress - 1), WorldSelectionScreenScript.StagesPerMap);
+        => (int)Math.Min(Math.Abs((long)StageNumbering.FirstOfMap(index) - progress - 1), StageNumbering.StagesPerMap);
 
     public void ClickWorld()
     {
