@@ -36,6 +36,11 @@ if (options.DataDir != asked)
 }
 if (launch.Headless)
 {
+    if (StartupGuard.Refuse(options, out var held) is int refused)
+    {
+        return refused;
+    }
+    using var folderLock = held;
     return HeadlessGame.Run(HeadlessGame.Create(options.DataDir, options.ResourceRoot, options.FixedDt), launch, options.Scene, options.Frames!.Value);
 }
 return DesktopHost.Run(options, world => GameSetup.Launch(world, launch, options.Scene));

@@ -12,6 +12,7 @@ namespace Engine.Raylib;
 public static class DesktopHost
 {
     public const int ExitOk = 0;
+    public const int ExitRefused = StartupGuard.ExitRefused;
     public const int ExitNoDisplay = 3;
     public const int ExitWindowFailed = 4;
 
@@ -48,6 +49,11 @@ public static class DesktopHost
     /// </summary>
     public static int Run(HostOptions options, Action<World, IList<IOverlayPass>> setup)
     {
+        if (StartupGuard.Refuse(options, out var held) is int refused)
+        {
+            return refused;
+        }
+        using var folderLock = held;
         if (!DisplayCheck.HasDisplay())
         {
             Console.Error.WriteLine(DisplayCheck.Advice);
@@ -55,7 +61,6 @@ public static class DesktopHost
         }
 
         var log = new Log { Echo = true };
-        Directory.CreateDirectory(options.DataDir);
         log.OpenFile(Path.Combine(options.DataDir, options.LogFileName));
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -76,6 +81,12 @@ public static class DesktopHost
             return ExitWindowFailed;
         }
         RL.SetExitKey(KeyboardKey.Null);
+        if (WindowTooLarge(options) is { } tooLarge)
+        {
+            log.Error(tooLarge);
+            RL.CloseWindow();
+            return ExitRefused;
+        }
 
         var overlays = new List<IOverlayPass> { new Ui.RaylibCanvasDrawer() };
         RaylibAudioDevice? audio = null;
@@ -164,6 +175,20 @@ public static class DesktopHost
             }
         }
     }
+    /// <summary>A line when the asked window does not fit the screen it opened on; null when it fits or the size is unknown.</summary>
+    private static string? WindowTooLarge(HostOptions options)
+    {
+        if (!options.WindowAsked)
+        {
+            return null;
+        }
+        var monitor = RL.GetCurrentMonitor();
+        var (w, h) = (RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+        return w > 0 && h > 0 && (options.Width > w || options.Height > h)
+            ? $"--window {options.Width}x{options.Height} is larger than the screen ({w}x{h})"
+            : null;
+    }
+
     private static void FeedScreen(World world)
     {
         world.Screen.Width = RL.GetScreenWidth();
@@ -191,11 +216,6 @@ public static class DesktopHost
     private static void SaveScreenshot(string path, Log log)
     {
         Rlgl.DrawRenderBatchActive();
-        var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir))
-        {
-            Directory.CreateDirectory(dir);
-        }
         var image = RL.LoadImageFromScreen();
         var ok = RL.ExportImage(image, path);
         RL.UnloadImage(image);

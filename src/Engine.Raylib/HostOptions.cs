@@ -12,6 +12,9 @@ public sealed class HostOptions
     public const int DefaultHeight = 960;
     private const int MaxWindowSide = 16384;
 
+    /// <summary>Shorter steps add too little to the clock's float timers to move them.</summary>
+    public const float MinFixedStep = 0.0001f;
+
     /// <summary>The scene the game should open first; null for its own default.</summary>
     public string? Scene { get; set; }
 
@@ -37,6 +40,9 @@ public sealed class HostOptions
     public int Height { get; set; } = DefaultHeight;
     public bool Vsync { get; set; } = true;
 
+    /// <summary>The size came from --window, so a screen too small for it is the player's error to hear about.</summary>
+    public bool WindowAsked { get; set; }
+
     /// <summary>4x multisampling: smoother edges for about twice the frame time on software GL.</summary>
     public bool Msaa { get; set; }
 
@@ -50,7 +56,7 @@ public sealed class HostOptions
         ["--frames"] = (o, name, v) => o.Frames = PositiveInt(name, v),
         ["--screenshot"] = (o, name, v) => o.Screenshot = PngPath(name, v),
         ["--fixed-dt"] = (o, name, v) => o.FixedDt = Seconds(name, v),
-        ["--window"] = (o, name, v) => (o.Width, o.Height) = WindowSize(name, v),
+        ["--window"] = (o, name, v) => ((o.Width, o.Height), o.WindowAsked) = (WindowSize(name, v), true),
     };
 
     private static readonly Dictionary<string, Action<HostOptions>> switches = new()
@@ -153,7 +159,9 @@ public sealed class HostOptions
     {
         if (float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && float.IsFinite(s) && s > 0 && s <= 1)
         {
-            return s;
+            return s >= MinFixedStep
+                ? s
+                : throw new HostOptionsException($"{name} {value} is too short to move the game clock: use at least {MinFixedStep} seconds");
         }
         throw new HostOptionsException($"{name} expects seconds per frame above 0 and at most 1 (for example 0.016667), got '{value}'");
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text.Json;
 using Engine.Core;
+using Engine.Storage;
 
 namespace CarKestrum.Platform;
 
@@ -123,8 +124,8 @@ public sealed class AnalyticsApp : Component
                 w.WriteEndObject();
             }
             buffer.WriteByte((byte)'\n');
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            // A link planted in the data folder is refused, not followed.
+            using var file = DataFile.OpenAppend(path);
             buffer.WriteTo(file);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

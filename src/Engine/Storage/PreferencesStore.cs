@@ -5,14 +5,16 @@ namespace Engine.Storage;
 
 /// <summary>
 /// Integers by key, kept in one JSON file in the data folder. Writes are gathered and saved at the end
-/// of the frame through a temporary file and a rename, so a crash leaves the old file or the new, never half.
-/// A damaged file gives defaults; it is kept beside as "*.damaged" and reported once.
+/// of the frame through a temporary file of its own and a rename, so a crash leaves the old file or the new,
+/// never half. A damaged file keeps the keys that still read well; the file is copied aside first
+/// ("*.damaged", then "*.damaged.2" and on) and the damage reported once.
 /// </summary>
 public sealed class PreferencesStore
 {
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly Log log;
     private bool dirty;
+    private int saves;
 
     // The world saves every frame; a failing disk would otherwise log sixty lines a second.
     private bool failureReported;
@@ -52,6 +54,8 @@ public sealed class PreferencesStore
             return;
         }
         dirty = false;
+        // Each save its own name: two savers never write into one temporary file.
+        var tmp = $"{FilePath}.{Environment.ProcessId}-{++saves}.tmp";
         try
         {
             var dir = Path.GetDirectoryName(FilePath);
@@ -59,10 +63,9 @@ public sealed class PreferencesStore
             {
                 Directory.CreateDirectory(dir);
             }
-            var tmp = FilePath + ".tmp";
             var bytes = JsonSerializer.SerializeToUtf8Bytes(
                 new SortedDictionary<string, int>(values, StringComparer.Ordinal), new JsonSerializerOptions { WriteIndented = true });
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 fs.Write(bytes);
                 fs.Flush(true);
@@ -72,11 +75,13 @@ public sealed class PreferencesStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // A full disk: the old file stays as it was, and the half-written copy must not hold on to space.
+            TryDelete(tmp);
             dirty = true;
             if (!failureReported)
             {
                 failureReported = true;
-                log.Error($"preferences not saved to {FilePath}: {e.Message}");
+                log.Error($"preferences not saved to {FilePath}, the last saved file is kept: {e.Message}");
             }
         }
     }
@@ -87,51 +92,61 @@ public sealed class PreferencesStore
         {
             return;
         }
-        var tmp = FilePath + ".tmp";
-        if (File.Exists(tmp))
-        {
-            // Left by a save that never finished; the target still holds the last good state.
-            TryDelete(tmp);
-        }
+        RemoveLeftovers(FilePath);
         if (!File.Exists(FilePath))
         {
             return;
         }
+        var dropped = new List<string>();
+        string? fault = null;
         try
         {
-            // Editors may add a UTF-8 byte order mark; the byte parser does not skip it.
-            ReadOnlyMemory<byte> bytes = File.ReadAllBytes(FilePath);
-            if (bytes.Span.StartsWith("\uFEFF"u8))
-            {
-                bytes = bytes[3..];
-            }
-            using var doc = JsonDocument.Parse(bytes);
+            using var doc = JsonDocument.Parse(DataFile.ReadUtf8Bytes(FilePath));
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new JsonException("top level is not an object");
             }
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var v))
+                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var v) && !values.ContainsKey(p.Name))
                 {
-                    throw new JsonException($"value of '{p.Name}' is not a 32-bit integer");
+                    values[p.Name] = v;
                 }
-                values[p.Name] = v;
+                else
+                {
+                    dropped.Add(p.Name);
+                }
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
             values.Clear();
-            var kept = FilePath + ".damaged";
-            try
-            {
-                File.Copy(FilePath, kept, overwrite: true);
-            }
-            catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException)
-            {
-                kept = "(not kept)";
-            }
-            log.Warn($"preferences file {FilePath} is damaged ({e.Message}); starting from defaults, old copy kept as {kept}");
+            fault = e.Message;
+        }
+        if (fault == null && dropped.Count == 0)
+        {
+            return;
+        }
+        var kept = DataFile.SetAside(FilePath);
+        // With a copy aside the next save may replace the damaged file; without one it must stay.
+        dirty = kept != null;
+        var what = fault != null
+            ? $"unreadable ({fault}); starting from defaults"
+            : $"keys not holding a 32-bit integer dropped ({string.Join(", ", dropped.Select(k => $"'{k}'"))}); the other {values.Count} kept";
+        log.Warn($"preferences file {FilePath} is damaged: {what}; old copy kept as {kept ?? "(not kept)"}");
+    }
+
+    /// <summary>Temporary files of saves that never finished; the target still holds the last good state.</summary>
+    private static void RemoveLeftovers(string filePath)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(filePath))!;
+        if (!Directory.Exists(dir))
+        {
+            return;
+        }
+        foreach (var tmp in Directory.EnumerateFiles(dir, Path.GetFileName(filePath) + ".*tmp"))
+        {
+            TryDelete(tmp);
         }
     }
 
@@ -141,7 +156,7 @@ public sealed class PreferencesStore
         {
             File.Delete(path);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
         }
     }

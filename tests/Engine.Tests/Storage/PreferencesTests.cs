@@ -148,4 +148,53 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(2, store.Read("level", 2));
         Assert.Single(log.Recent);
     }
+
+    public static TheoryData<string, byte[], string[]> PartlyDamagedFiles => new()
+    {
+        { "one value of the wrong type", Encoding.UTF8.GetBytes("{\"a\": 1, \"b\": \"x\", \"c\": 3}"), ["a", "c"] },
+        { "a fraction and a nested value", Encoding.UTF8.GetBytes("{\"a\": 1.5, \"b\": [2], \"c\": 3}"), ["c"] },
+        { "a key written twice", Encoding.UTF8.GetBytes("{\"a\": 1, \"a\": 2, \"c\": 3}"), ["a", "c"] },
+        { "a key that is not UTF-8", [.. "{\"a\": 1, \""u8, 0xFF, 0xFE, .. "\": 2}"u8], [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartlyDamagedFiles))]
+    public void Keys_that_read_well_survive_a_damaged_file(string kind, byte[] content, string[] kept)
+    {
+        File.WriteAllBytes(FilePath, content);
+
+        var store = Open();
+
+        Assert.Equal(kept, store.All.Keys.Order(StringComparer.Ordinal));
+        Assert.True(content.AsSpan().SequenceEqual(File.ReadAllBytes(FilePath + ".damaged")), kind);
+        Assert.Single(log.Recent);
+        Assert.Contains("damaged", log.Recent[0], StringComparison.Ordinal);
+
+        // The first save writes the clean file, so the next start does not find the damage again.
+        store.Flush();
+        Assert.Equal(kept, Open().All.Keys.Order(StringComparer.Ordinal));
+        Assert.Single(log.Recent);
+    }
+
+    [Fact]
+    public void Each_damaged_file_gets_its_own_copy()
+    {
+        File.WriteAllText(FilePath, "first damage");
+        Open();
+        File.WriteAllText(FilePath, "second damage");
+        Open();
+
+        Assert.Equal("first damage", File.ReadAllText(FilePath + ".damaged"));
+        Assert.Equal("second damage", File.ReadAllText(FilePath + ".damaged.2"));
+    }
+
+    [Fact]
+    public void Leftovers_of_unfinished_saves_are_cleared_whatever_their_number()
+    {
+        File.WriteAllText(FilePath, "{\"level\": 5}");
+        File.WriteAllText(FilePath + ".4242-7.tmp", "{\"level\": 9");
+
+        Assert.Equal(5, Open().Read("level"));
+        Assert.Equal(["preferences.json"], Directory.GetFiles(folder).Select(Path.GetFileName));
+    }
 }

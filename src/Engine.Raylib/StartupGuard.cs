@@ -1,0 +1,104 @@
+using Engine.Storage;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// What must hold before the window opens: the data folder and the screenshot's folder can be made, and no
+/// other copy of the game is running on the same data folder. Problems come back as one line for the player.
+/// </summary>
+public static class StartupGuard
+{
+    /// <summary>
+    /// Both checks, for any way of running the game: null to go on, holding <paramref name="held"/> until the
+    /// process ends; otherwise the exit code, the line already on standard error.
+    /// </summary>
+    public static int? Refuse(HostOptions options, out DataFolderLock? held)
+    {
+        held = null;
+        var problem = PreparePaths(options);
+        if (problem == null)
+        {
+            held = TakeLock(options.DataDir, options.LogFileName, out problem);
+        }
+        if (problem == null)
+        {
+            return null;
+        }
+        Console.Error.WriteLine($"{options.Title}: {problem}");
+        return ExitRefused;
+    }
+
+    /// <summary>The exit code of a start refused for its paths or because another copy runs.</summary>
+    public const int ExitRefused = 2;
+
+    /// <summary>Makes the folders the options name; a line saying what is wrong, or null.</summary>
+    public static string? PreparePaths(HostOptions options)
+    {
+        if (File.Exists(options.DataDir))
+        {
+            return $"--data-dir: '{options.DataDir}' is a file, not a folder";
+        }
+        if (MakeFolder(options.DataDir) is { } dataProblem)
+        {
+            return $"--data-dir: cannot make the data folder '{options.DataDir}': {dataProblem}";
+        }
+        if (options.Screenshot is { } shot)
+        {
+            if (Directory.Exists(shot))
+            {
+                return $"--screenshot: '{shot}' is a folder, not a file";
+            }
+            var dir = Path.GetDirectoryName(shot);
+            if (!string.IsNullOrEmpty(dir) && MakeFolder(dir) is { } shotProblem)
+            {
+                return $"--screenshot: cannot make the folder '{dir}': {shotProblem}";
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The data folder's lock, or null with the line to show when another copy holds it or it cannot be made.
+    /// The "already running" line also goes to the log file, the only thing the refused copy writes.
+    /// </summary>
+    public static DataFolderLock? TakeLock(string dataDir, string logFileName, out string? problem)
+    {
+        try
+        {
+            if (DataFolderLock.TryTake(dataDir) is { } taken)
+            {
+                problem = null;
+                return taken;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"--data-dir: cannot lock the data folder '{dataDir}': {e.Message}";
+            return null;
+        }
+        problem = $"the game is already running with the data folder '{dataDir}'; close it first or pass another --data-dir";
+        try
+        {
+            using var log = DataFile.OpenAppend(Path.Combine(dataDir, logFileName));
+            log.Write(System.Text.Encoding.UTF8.GetBytes($"{DateTime.UtcNow:O} [error] second copy refused: {problem}\n"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The line on standard error is enough.
+        }
+        return null;
+    }
+
+    private static string? MakeFolder(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return e.Message;
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using CarKestrum.Tests.Startup;
+using Engine.Raylib;
+using Engine.Storage;
+
+namespace CarKestrum.Tests.Robustness;
+
+/// <summary>The built game started as a process: bad command lines, and two copies on one data folder.</summary>
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private string In(string name) => Path.Combine(folder.Path, name);
+
+    public static TheoryData<string, string[], string> BadCommandLines => new()
+    {
+        { "data folder is a file", ["--data-dir", "{file}"], "is a file, not a folder" },
+        { "data folder under a file", ["--data-dir", "{file}/data"], "cannot make the data folder" },
+        { "data folder that cannot be made", ["--data-dir", "/proc/carkestrum-data"], "cannot make the data folder" },
+        { "screenshot under a file", ["--data-dir", "{dir}/data", "--screenshot", "{file}/shot.png"], "--screenshot: cannot make the folder" },
+        { "screenshot onto a folder", ["--data-dir", "{dir}/data", "--screenshot", "{dir}/taken.png"], "is a folder, not a file" },
+        { "step too short for the clock", ["--data-dir", "{dir}/data", "--fixed-dt", "1e-9"], "too short to move the game clock" },
+        { "smallest float step", ["--data-dir", "{dir}/data", "--fixed-dt", "1e-45"], "too short to move the game clock" },
+        { "unknown advert mode", ["--data-dir", "{dir}/data", "--ads", "bogus"], "--ads takes one of" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadCommandLines))]
+    public void A_bad_command_line_gives_one_line_and_exit_2_without_writing(string kind, string[] args, string expected)
+    {
+        File.WriteAllText(In("file"), "a plain file");
+        Directory.CreateDirectory(In("taken.png"));
+        var filled = args.Select(a => a.Replace("{file}", In("file"), StringComparison.Ordinal).Replace("{dir}", folder.Path, StringComparison.Ordinal)).ToArray();
+
+        var (code, errors) = GameProcess.Run(display: false, filled);
+
+        Assert.True(code == DesktopHost.ExitRefused, $"{kind}: exit {code}: {errors}");
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(expected, line, StringComparison.Ordinal);
+        Assert.False(File.Exists(In("data/preferences.json")), kind);
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_folder_is_refused_and_a_killed_copy_blocks_nothing()
+    {
+        var data = In("data");
+        var log = Path.Combine(data, GameSetup.AppName + ".log");
+        var prefs = Path.Combine(data, "preferences.json");
+        // The window where a display can be had, else the headless run: both hold the folder.
+        using var first = GameProcess.HasVirtualDisplay
+            ? GameProcess.Start(display: true, "--data-dir", data, "--scene", "MainScene", "--frames", "1000000")
+            : GameProcess.Start(display: false, "--headless", "--data-dir", data, "--scene", "MainScene", "--frames", "2000000000");
+        WaitFor(() => first.HasExited || (File.Exists(log) && File.ReadAllText(log).Contains("ad mediation", StringComparison.Ordinal)));
+        Assert.False(first.HasExited, "the first copy ended early: " + (first.HasExited ? first.WaitForExit().Errors : ""));
+        var before = File.Exists(prefs) ? File.ReadAllBytes(prefs) : null;
+        var files = Directory.GetFiles(data).Order().ToList();
+
+        var (code, errors) = GameProcess.Run(display: false, "--data-dir", data);
+
+        Assert.Equal(DesktopHost.ExitRefused, code);
+        Assert.Contains("already running with the data folder", Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+        Assert.Equal(before, File.Exists(prefs) ? File.ReadAllBytes(prefs) : null);
+        Assert.Equal(files, Directory.GetFiles(data).Order().ToList());
+        Assert.Single(File.ReadAllLines(log), l => l.Contains("second copy refused", StringComparison.Ordinal));
+
+        first.KillGame();
+        var (after, afterErrors) = GameProcess.Run(display: false, "--data-dir", data);
+        // Past the lock: with no display the game stops at the display check instead.
+        Assert.Equal(DesktopHost.ExitNoDisplay, after);
+        Assert.DoesNotContain("already running", afterErrors, StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(data, DataFolderLock.FileName)));
+    }
+
+    [SkippableFact]
+    public void A_window_larger_than_the_screen_is_refused()
+    {
+        Skip.IfNot(GameProcess.HasVirtualDisplay, "xvfb-run is not installed");
+
+        var (code, errors) = GameProcess.Run(display: true, "--data-dir", In("data"), "--window", "4000x4000", "--frames", "2");
+
+        Assert.Equal(DesktopHost.ExitRefused, code);
+        Assert.Contains("--window 4000x4000 is larger than the screen (1080x1920)", errors, StringComparison.Ordinal);
+    }
+
+    private static void WaitFor(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (!condition() && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(100);
+        }
+    }
+}
