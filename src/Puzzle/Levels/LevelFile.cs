@@ -74,7 +74,7 @@ public static class LevelFile
                 sb.Append(j == 0 ? "\n" : ",\n")
                   .Append("    \"Car_").Append(j.ToString(CultureInfo.InvariantCulture)).Append("\": {\"isMain\": ")
                   .Append(p.IsMain ? "true" : "false")
-                  .Append(", \"Direction\": ").Append(p.Direction.ToString(CultureInfo.InvariantCulture))
+                  .Append(", \"Direction\": ").Append(p.MeasuredYaw is float yaw ? Number(yaw) : p.Direction.ToString(CultureInfo.InvariantCulture))
                   .Append(", \"Position\": ");
                 AppendVector(sb, p.Position);
                 sb.Append(", \"Scale\": ");

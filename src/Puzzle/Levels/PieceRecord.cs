@@ -9,4 +9,10 @@ public sealed record PieceRecord(bool IsMain, int Direction, Vector3 Position, V
         : this(false, 0, Vector3.Zero, Vector3.Zero)
     {
     }
+
+    /// <summary>
+    /// The yaw as measured on a built piece, written in place of <see cref="Direction"/> when set: the level
+    /// converter writes what it reads back (269.99998, say), and the tidying pass makes it whole again.
+    /// </summary>
+    public float? MeasuredYaw { get; init; }
 }
