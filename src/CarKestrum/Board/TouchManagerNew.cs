@@ -11,7 +11,7 @@ namespace CarKestrum.Board;
 /// </summary>
 public sealed class TouchManagerNew : SingleInstance<TouchManagerNew>
 {
-    public static float SENSITIVITY = 4.5f;
+    public static readonly float SENSITIVITY = 4.5f;
 
     public Transform m_FocalPoint = null!;
     public Vector3 camOriginAngle;

@@ -13,7 +13,7 @@ public sealed class Toast : Component
     public const string TemplatePath = "Prefabs/Toast";
     public const string DefaultColor = "#FFFFFF";
 
-    public static float TRANSITION_TIME = 0.4f;
+    public static readonly float TRANSITION_TIME = 0.4f;
 
     public Image m_Background = null!;
     public Text m_Message = null!;

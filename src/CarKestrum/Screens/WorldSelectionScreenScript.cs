@@ -35,7 +35,7 @@ public sealed class WorldSelectionScreenScript : Component
 
     private bool firstShown;
 
-    internal static void ResetStatics() => Instance = null;
+    static WorldSelectionScreenScript() => GameStatics.Register(() => Instance = null);
 
     /// <summary>Full maps in the catalogue; stages past the last full one are not offered.</summary>
     public int MapCount => StageNumbering.MapCount(DbManager.Instance?.lstDataStages.Count ?? 0);

@@ -23,7 +23,7 @@ public sealed class AdsNetwork : Component
     /// <summary>The newest facade; a later copy takes over.</summary>
     public static AdsNetwork? main { get; set; }
 
-    internal static void ResetStatics() => main = null;
+    static AdsNetwork() => GameStatics.Register(() => main = null);
 
     protected override void Awake()
     {

@@ -12,7 +12,7 @@ public abstract class SingleInstance<T> : Component where T : SingleInstance<T>
 
     public static T? Instance => instance is { IsAlive: true } ? instance : null;
 
-    internal static void ResetStatics() => instance = null;
+    static SingleInstance() => GameStatics.Register(() => instance = null);
 
     protected sealed override void Awake()
     {
