@@ -105,6 +105,7 @@ public static class DesktopHost
                 Audio = audio,
                 Host = new DesktopPlatformHost(log),
                 Log = log,
+                Web = new Engine.Net.HttpWebRequests(log),
             });
             FeedScreen(world);
             setup(world, overlays);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Net;
 using Engine.Rendering;
 using Engine.Sprites;
 
@@ -25,6 +26,7 @@ public sealed class TestHost
             Seed = seed,
             ResourceRoot = resourceRoot,
             Audio = Audio,
+            Web = Web,
             RethrowHookErrors = true,
         }, Record);
         World.Screen.Width = 540;
@@ -34,6 +36,9 @@ public sealed class TestHost
     public World World => loop.World;
 
     public SilentAudioDevice Audio { get; } = new();
+
+    /// <summary>The world's web requests: scripted answers, no network.</summary>
+    public ScriptedWebRequests Web { get; } = new();
     public RenderList LastFrame { get; } = new();
 
     /// <summary>The last frame's sprite and text draws, through every orthographic camera in depth order.</summary>

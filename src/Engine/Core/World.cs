@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Input;
+using Engine.Net;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Resources;
@@ -35,6 +36,7 @@ public sealed class World
         Preferences = new PreferencesStore(DataFolder == null ? null : Path.Combine(DataFolder, "preferences.json"), Log);
         Host = options.Host;
         Sprites = new SpriteCatalogue(Log);
+        Web = options.Web ?? new ScriptedWebRequests();
         RethrowHookErrors = options.RethrowHookErrors;
     }
 
@@ -53,6 +55,9 @@ public sealed class World
 
     /// <summary>Images that world-space sprites name.</summary>
     public SpriteCatalogue Sprites { get; }
+
+    /// <summary>Plain GET requests, finished in <see cref="Step"/> so routines see them on the main thread.</summary>
+    public IWebRequests Web { get; }
 
     /// <summary>Where preferences, logs and events live; null for a world that keeps nothing.</summary>
     public string? DataFolder { get; }
@@ -178,12 +183,13 @@ public sealed class World
     }
 
     /// <summary>
-    /// One frame: starts, pointer events, updates, routines, tweens, late updates, contacts,
+    /// One frame: web answers, starts, pointer events, updates, routines, tweens, late updates, contacts,
     /// destruction, then the host draws, then end-of-frame routines, scene loads and the save.
     /// </summary>
     public void Step(float measuredDeltaTime, Action? render = null)
     {
         Time.Advance(measuredDeltaTime);
+        Web.Deliver();
         Lifecycle.RunStarts();
         BeforePointerEvents?.Invoke();
         Pointer.Deliver(this);
@@ -223,6 +229,7 @@ public sealed class World
     /// <summary>Saves and closes; the host calls it when the window closes.</summary>
     public void Shutdown()
     {
+        (Web as IDisposable)?.Dispose();
         Preferences.Flush();
         Log.Close();
     }

@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Net;
 
 namespace Engine.Core;
 
@@ -10,6 +11,9 @@ public sealed class WorldOptions
     public int Seed { get; set; } = Environment.TickCount;
     public IAudioDevice? Audio { get; set; }
     public IPlatformHost? Host { get; set; }
+
+    /// <summary>Web requests; a world without them has no network and every request fails.</summary>
+    public IWebRequests? Web { get; set; }
     public Log? Log { get; set; }
     public bool RethrowHookErrors { get; set; }
 }
