@@ -51,5 +51,7 @@ public static class GameSetup
         // The stand-ins must exist before the facades, which ask them for readiness when created.
         StandInPlatform.Create(world, settings);
         Start(world, launch, scene);
+        // After the statics reset of Start: the classic edition's adverts reach the stand-in through it.
+        HostActivity.Open(world);
     }
 }

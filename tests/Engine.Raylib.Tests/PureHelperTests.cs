@@ -17,16 +17,34 @@ public class PureHelperTests
     }
 
     [Theory]
-    [InlineData("https://example.org/privacy", true)]
-    [InlineData("http://example.org", true)]
-    [InlineData("mailto:help@example.org", true)]
-    [InlineData("file:///etc/passwd", false)]
-    [InlineData("--help", false)]
-    [InlineData("/usr/bin/xterm", false)]
-    [InlineData("javascript:alert(1)", false)]
-    [InlineData("", false)]
-    public void Only_web_and_mail_links_are_handed_to_the_desktop(string url, bool safe)
-        => Assert.Equal(safe, DesktopPlatformHost.IsSafeLink(url));
+    [InlineData("https://example.org/privacy", "https://example.org/privacy")]
+    [InlineData("http://example.org", "http://example.org")]
+    [InlineData("mailto:help@example.org", "mailto:help@example.org")]
+    [InlineData("market://details?id=com.kestrum.car", "https://play.google.com/store/apps/details?id=com.kestrum.car")]
+    [InlineData("market://details?id=com.kestrum.car&x=1", null)]
+    [InlineData("market://details?id=../../etc", null)]
+    [InlineData("market://search?q=car", null)]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("--help", null)]
+    [InlineData("/usr/bin/xterm", null)]
+    [InlineData("javascript:alert(1)", null)]
+    [InlineData("", null)]
+    public void Only_web_mail_and_store_links_are_handed_to_the_desktop(string url, string? opened)
+        => Assert.Equal(opened, DesktopPlatformHost.DesktopLink(url));
+
+    [Fact]
+    public void Opening_a_link_starts_the_handler_once_and_a_refused_one_logs_a_line_instead()
+    {
+        var log = new Engine.Core.Log();
+        var started = new List<string>();
+        var host = new DesktopPlatformHost(log, info => started.Add(info.UseShellExecute ? info.FileName : info.ArgumentList.Single()));
+
+        host.OpenUrl("market://details?id=com.kestrum.car");
+        host.OpenUrl("file:///home/player/.ssh/id_rsa");
+
+        Assert.Equal(new[] { "https://play.google.com/store/apps/details?id=com.kestrum.car" }, started);
+        Assert.Single(log.Recent, l => l.Contains("not opening 'file:///home/player/.ssh/id_rsa'"));
+    }
 
     [Theory]
     [InlineData(0.5f, 0.5f)]
