@@ -17,6 +17,12 @@ public class ClipTests
     [InlineData("Sounds/CarKestrum_Sound/success", 1.2, 2.0)]
     [InlineData("Sounds/sounds car kestrum/engine_roar", 1.2, 2.0)]
     [InlineData("Sounds/sounds car kestrum/button_spawn", 0.1, 0.6)]
+    [InlineData("Sounds/Classic/menu_bg", 10.0, 24.0)]
+    [InlineData("Sounds/Classic/level_selection", 10.0, 24.0)]
+    [InlineData("Sounds/Classic/game_scene", 16.0, 30.0)]
+    [InlineData("Sounds/Classic/game_complete", 1.5, 4.0)]
+    [InlineData("Sounds/Classic/engine_start", 1.0, 2.5)]
+    [InlineData("Sounds/Classic/level_solved", 0.6, 2.0)]
     public void Each_clip_the_game_loads_exists_with_a_fitting_length(string path, double minSeconds, double maxSeconds)
     {
         var seconds = Render(path).Length / 22050.0;
@@ -27,8 +33,8 @@ public class ClipTests
     [Fact]
     public void Catalog_holds_exactly_the_clips_the_game_loads()
     {
-        Assert.Equal(8, ClipCatalog.All.Count);
-        Assert.Equal(8, ClipCatalog.All.Select(c => c.ResourcePath).Distinct().Count());
+        Assert.Equal(14, ClipCatalog.All.Count);
+        Assert.Equal(14, ClipCatalog.All.Select(c => c.ResourcePath).Distinct().Count());
     }
 
     [Theory]
@@ -61,7 +67,7 @@ public class ClipTests
     public void Edges_do_not_click(string path)
     {
         var samples = Render(path);
-        if (Clip(path).Kind == ClipKind.Effect)
+        if (Clip(path).Kind != ClipKind.MusicLoop)
         {
             Assert.InRange(Math.Abs(samples[0]), 0, 0.001);
             Assert.InRange(Math.Abs(samples[^1]), 0, 0.001);

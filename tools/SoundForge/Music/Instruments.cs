@@ -23,6 +23,21 @@ internal static class Instruments
         return voice;
     }
 
+    /// <summary>Square-wave lead of old handheld games: narrow pulse, quick vibrato, no filter.</summary>
+    public static float[] Chip(NoteRequest note)
+    {
+        var env = Envelope.Adsr(note.GateSamples, 0.002, 0.08, 0.65, 0.05);
+        var osc = new Oscillator(Wave.Pulse) { PulseWidth = 0.25 };
+        var voice = new float[env.Length];
+        for (var i = 0; i < voice.Length; i++)
+        {
+            var t = (double)i / Audio.SampleRate;
+            var vibrato = 1.0 + 0.006 * Math.Min(1.0, Math.Max(0.0, t - 0.12) * 6.0) * Math.Sin(2.0 * Math.PI * 6.5 * t);
+            voice[i] = osc.Next(note.Frequency * vibrato) * env[i] * note.Velocity;
+        }
+        return voice;
+    }
+
     /// <summary>Short detuned-saw chord stab; one call per chord tone.</summary>
     public static float[] Pluck(NoteRequest note)
     {

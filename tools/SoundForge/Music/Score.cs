@@ -19,6 +19,35 @@ internal static class Score
     public static int[] Chord(string tones) =>
         tones.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Pitch.Midi).ToArray();
 
+    /// <summary>
+    /// A rhythm written one character a step: 'x' plays at full velocity, 'o' softer, anything else rests.
+    /// Spaces are ignored, so "x.o. x.o." reads as two groups.
+    /// </summary>
+    public static void Pattern(LoopSequencer seq, Instrument instrument, double atBeat, string steps, double stepBeats, int midi, float velocity = 1f)
+    {
+        var k = 0;
+        foreach (var step in steps.Where(ch => ch != ' '))
+        {
+            if (step is 'x' or 'o')
+            {
+                seq.Play(instrument, atBeat + k * stepBeats, stepBeats * 0.8, midi, step == 'x' ? velocity : velocity * 0.6f);
+            }
+            k++;
+        }
+    }
+
+    /// <summary>Walks a chord's tones in the order given by digits ("0121"), one a step, an octave up by <paramref name="shift"/>.</summary>
+    public static void Arpeggio(LoopSequencer seq, Instrument instrument, double atBeat, int[] chord, string order, double stepBeats, float velocity, int shift = 12)
+    {
+        var k = 0;
+        foreach (var digit in order.Where(char.IsDigit))
+        {
+            var accent = k % 2 == 0 ? 1f : 0.75f;
+            seq.Play(instrument, atBeat + k * stepBeats, stepBeats * 0.9, chord[(digit - '0') % chord.Length] + shift, velocity * accent);
+            k++;
+        }
+    }
+
     /// <summary>Sums stems with their gains.</summary>
     public static float[] Mix(params (float[] Stem, float Gain)[] stems)
     {
