@@ -1,6 +1,6 @@
 using Game.Bench;
 
-// Release build: dotnet run -c Release --project bench/Game.Bench -- [headless|load|classic-levels|render]
+// Release build: dotnet run -c Release --project bench/Game.Bench -- [headless|load|classic-levels|sprites|render]
 var which = args.Length > 0 ? args[0] : "all";
 if (which is "all" or "headless")
 {
@@ -13,6 +13,10 @@ if (which is "all" or "load")
 if (which is "all" or "classic-levels")
 {
     ClassicLevelsBench.Run();
+}
+if (which is "all" or "sprites")
+{
+    SpriteBench.Run();
 }
 if (which is "render")
 {

@@ -28,29 +28,11 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Draw(World world)
     {
-        cameras.Clear();
-        foreach (var c in world.Cameras)
-        {
-            if (c.IsActiveAndEnabled)
-            {
-                cameras.Add(c);
-            }
-        }
+        EngineCamera.CollectActive(world, cameras);
         if (cameras.Count == 0)
         {
             RL.ClearBackground(Raylib_cs.Color.Black);
             return;
-        }
-        // Insertion sort: stable, so equal depths keep their registration order.
-        for (var i = 1; i < cameras.Count; i++)
-        {
-            var c = cameras[i];
-            var j = i - 1;
-            for (; j >= 0 && cameras[j].Depth > c.Depth; j--)
-            {
-                cameras[j + 1] = cameras[j];
-            }
-            cameras[j + 1] = c;
         }
         for (var i = 0; i < cameras.Count; i++)
         {

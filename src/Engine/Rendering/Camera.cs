@@ -73,6 +73,33 @@ public sealed class Camera : Component
         return ray.Origin + ray.Direction * (screen.Z / MathF.Max(cos, 1e-6f));
     }
 
+    /// <summary>
+    /// The world's active cameras (only orthographic ones when asked), in drawing order: lower depth first,
+    /// equal depths in the order they became active. Fills <paramref name="into"/> without allocating.
+    /// </summary>
+    public static void CollectActive(World world, List<Camera> into, bool orthographicOnly = false)
+    {
+        into.Clear();
+        foreach (var c in world.Cameras)
+        {
+            if (c.IsActiveAndEnabled && (c.Orthographic || !orthographicOnly))
+            {
+                into.Add(c);
+            }
+        }
+        // Insertion sort: stable, unlike List.Sort.
+        for (var i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            var j = i - 1;
+            for (; j >= 0 && into[j].Depth > c.Depth; j--)
+            {
+                into[j + 1] = into[j];
+            }
+            into[j + 1] = c;
+        }
+    }
+
     protected internal override void OnEnable() => World.Cameras.Add(this);
 
     protected internal override void OnDisable() => World.Cameras.Remove(this);

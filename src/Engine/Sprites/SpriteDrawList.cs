@@ -25,24 +25,19 @@ public sealed class SpriteDrawList
     public static bool HasAny(World world) => SpriteLayer.Of(world).Live.Count > 0;
 
     /// <summary>The active orthographic cameras, lowest depth first (equal depths in registration order).</summary>
-    public static void CollectCameras(World world, List<Camera> into)
-    {
-        into.Clear();
-        foreach (var c in world.Cameras)
-        {
-            if (c.Orthographic && c.IsActiveAndEnabled)
-            {
-                into.Add(c);
-            }
-        }
-        // Stable: List.Sort is not.
-        var ordered = into.OrderBy(c => c.Depth).ToList();
-        into.Clear();
-        into.AddRange(ordered);
-    }
+    public static void CollectCameras(World world, List<Camera> into) => Camera.CollectActive(world, into, orthographicOnly: true);
 
+    // An orthographic view maps world to screen affinely: found once a build from four projected points.
+    private Vector2 origin, perX, perY, perZ;
+
+    /// <summary>The draws through an orthographic camera (the projection is taken as affine).</summary>
     public void Build(World world, Camera camera)
     {
+        var o = camera.WorldToScreenPoint(Vector3.Zero);
+        origin = new Vector2(o.X, o.Y);
+        perX = Screen(camera, Vector3.UnitX) - origin;
+        perY = Screen(camera, Vector3.UnitY) - origin;
+        perZ = Screen(camera, Vector3.UnitZ) - origin;
         commands.Clear();
         sorted.Clear();
         sorted.AddRange(SpriteLayer.Of(world).Live);
@@ -56,30 +51,30 @@ public sealed class SpriteDrawList
             switch (d)
             {
                 case SpriteRenderer s:
-                    AddImage(world, camera, s);
+                    AddImage(world, s);
                     break;
                 case TextMesh t when !string.IsNullOrEmpty(t.Text):
-                    AddText(camera, t);
+                    AddText(t);
                     break;
             }
         }
     }
 
-    private void AddImage(World world, Camera camera, SpriteRenderer s)
+    private void AddImage(World world, SpriteRenderer s)
     {
         var image = world.Sprites.Find(s.SpriteName);
         if (image == null)
         {
             return;
         }
-        var frame = Frame(camera, s.Transform.LocalToWorld, s.Size.X * 0.5f, s.Size.Y * 0.5f);
+        var frame = Frame(s.Transform.LocalToWorld, s.Size.X * 0.5f, s.Size.Y * 0.5f);
         commands.Add(new SpriteDrawCommand(SpriteDrawKind.Image, s, image, null, frame.Center,
             new Vector2(frame.Right.Length(), frame.Up.Length()) * 2f, frame.Rotation, frame.Mirrored, s.Color, TextAlignment.Center));
     }
 
-    private void AddText(Camera camera, TextMesh t)
+    private void AddText(TextMesh t)
     {
-        var frame = Frame(camera, t.Transform.LocalToWorld, 1f, t.CharacterSize);
+        var frame = Frame(t.Transform.LocalToWorld, 1f, t.CharacterSize);
         commands.Add(new SpriteDrawCommand(SpriteDrawKind.Text, t, null, t.Text, frame.Center,
             new Vector2(frame.Right.Length(), frame.Up.Length()), frame.Rotation, false, t.Color, t.Alignment));
     }
@@ -88,11 +83,11 @@ public sealed class SpriteDrawList
     /// Projects the object's centre and two local half-axes: their screen lengths give the size (scale
     /// included), the right axis the turn, and their winding whether the image is mirrored.
     /// </summary>
-    private static (Vector2 Center, Vector2 Right, Vector2 Up, float Rotation, bool Mirrored) Frame(Camera camera, Matrix4x4 model, float halfX, float halfY)
+    private (Vector2 Center, Vector2 Right, Vector2 Up, float Rotation, bool Mirrored) Frame(Matrix4x4 model, float halfX, float halfY)
     {
-        var c = Screen(camera, model.Translation);
-        var right = Screen(camera, Vector3.Transform(new Vector3(halfX, 0, 0), model)) - c;
-        var up = Screen(camera, Vector3.Transform(new Vector3(0, halfY, 0), model)) - c;
+        var c = Project(model.Translation);
+        var right = Project(Vector3.Transform(new Vector3(halfX, 0, 0), model)) - c;
+        var up = Project(Vector3.Transform(new Vector3(0, halfY, 0), model)) - c;
         // Unmirrored, screen up (y down) turns counter-clockwise from right: the cross product is negative.
         var mirrored = right.X * up.Y - right.Y * up.X > 0;
         // A mirrored image is drawn flipped, turned by the axis it would have had unmirrored.
@@ -100,6 +95,8 @@ public sealed class SpriteDrawList
         var rotation = axis.LengthSquared() > 0 ? MathF.Atan2(axis.Y, axis.X) * Angles.Rad2Deg : 0f;
         return (c, right, up, rotation, mirrored);
     }
+
+    private Vector2 Project(Vector3 p) => origin + perX * p.X + perY * p.Y + perZ * p.Z;
 
     private static Vector2 Screen(Camera camera, Vector3 world)
     {
