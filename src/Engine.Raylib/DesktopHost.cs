@@ -135,26 +135,20 @@ public static class DesktopHost
 
     private static void Loop(HostOptions options, World world, SceneRenderer renderer, SpritePass sprites, List<IOverlayPass> overlays, Log log)
     {
-        var keys = new List<Key>();
+        var keys = new HashSet<Key>();
+        var edges = new PointerEdges();
+        using var raw = X11RawButtons.TryOpen();
+        var changes = new List<bool>();
         var frames = 0;
-        int? fps = null;
+        // Frames are paced here rather than inside raylib, so the window's input can be read many times
+        // while waiting: raylib keeps only the button state of its last read.
+        RL.SetTargetFPS(0);
+        var frameStart = RL.GetTime();
         while (!RL.WindowShouldClose() && !world.QuitRequested)
         {
-            if (fps != world.TargetFrameRate)
-            {
-                fps = world.TargetFrameRate;
-                // 0 or less: as fast as it goes, for benchmarks.
-                RL.SetTargetFPS(Math.Max(0, fps.Value));
-            }
+            var (pointer, down) = edges.Next();
+            world.Input.Feed(pointer, down, keys);
             keys.Clear();
-            foreach (var (rk, ek) in keyMap)
-            {
-                if (RL.IsKeyPressed(rk))
-                {
-                    keys.Add(ek);
-                }
-            }
-            world.Input.Feed(RL.GetMousePosition(), RL.IsMouseButtonDown(MouseButton.Left), keys);
             FeedScreen(world);
             frames++;
             var last = options.Frames is int n && frames >= n;
@@ -173,6 +167,48 @@ public static class DesktopHost
             if (last)
             {
                 break;
+            }
+            // EndDrawing has just read the input once; keep reading until the next frame is due.
+            Sample(edges, raw, changes, keys);
+            var fps = world.TargetFrameRate;
+            var due = frameStart + (fps > 0 ? 1.0 / fps : 0.0);
+            while (RL.GetTime() < due)
+            {
+                Thread.Sleep(1);
+                RL.PollInputEvents();
+                Sample(edges, raw, changes, keys);
+            }
+            frameStart = Math.Max(due, RL.GetTime() - MaxFrameLag);
+        }
+    }
+
+    // How far behind its schedule a frame may fall before the schedule moves on instead of catching up.
+    private const double MaxFrameLag = 0.1;
+
+    private static void Sample(PointerEdges edges, X11RawButtons? raw, List<bool> changes, HashSet<Key> keys)
+    {
+        var pointer = RL.GetMousePosition();
+        if (raw == null)
+        {
+            edges.Sample(pointer, RL.IsMouseButtonDown(MouseButton.Left));
+        }
+        else
+        {
+            // The server's own record of the button, as the window's state may have merged a quick tap away.
+            changes.Clear();
+            raw.Read(changes);
+            var inWindow = pointer.X >= 0 && pointer.Y >= 0 && pointer.X < RL.GetScreenWidth() && pointer.Y < RL.GetScreenHeight();
+            foreach (var down in changes)
+            {
+                edges.Change(pointer, down, inWindow);
+            }
+            edges.Move(pointer);
+        }
+        foreach (var (rk, ek) in keyMap)
+        {
+            if (RL.IsKeyPressed(rk))
+            {
+                keys.Add(ek);
             }
         }
     }
