@@ -68,9 +68,7 @@ public class LevelFileTests
     [Theory]
     [InlineData("{")]
     [InlineData("""{"Map_0": {"Car_0": {"isMain": tru""")]
-    [InlineData("""{"Map_0": {"Car_0": {"Direction": NaN}}}""")]
-    [InlineData("""{"Map_0": {"Car_0": {"Direction": Infinity}}}""")]
-    [InlineData("""{"a": 1,}""")]
+    [InlineData("""{"Map_0" {}}""")]
     [InlineData("not json")]
     public void FaultsOnTextThatIsNotJson(string text)
     {
@@ -81,15 +79,33 @@ public class LevelFileTests
         Assert.DoesNotContain('\n', result.Fault);
     }
 
-    [Fact]
-    public void FaultsOnNestingPastTheDepthLimit()
+    public static TheoryData<string, string, int, int[], bool> BadStages => new()
     {
-        string deep = new string('[', 100) + new string(']', 100);
+        { "bare NaN", """{"Map_0": [{"isMain": true, "Direction": 90}], "Map_1": {"Car_0": {"Direction": NaN}}, "Map_2": [{"Direction": 90}]}""", 3, [1], true },
+        { "bare Infinity", """[[], [{"Direction": Infinity}]]""", 2, [1], true },
+        { "bad token then trailing comma", """{"a": [], "b": [{"Direction": 9x}], "c": [{"Direction": 90}],}""", 3, [1], true },
+        { "brackets inside a string", """[[{"note": "]]}", "Direction": tru}], [{"Direction": 90}]]""", 2, [0], true },
+        { "nesting past the depth limit", "[[], " + new string('[', 100) + new string(']', 100) + ", [{\"Direction\": 90}]]", 3, [1], true },
+        { "cut off inside a stage", """{"Map_0": [{"Direction": 90}], "Map_1": [{"Direction": 9""", 1, [], true },
+        { "number past a double", """[[{"Position": [1e400, 1, 0.5]}], [{"Direction": 90}]]""", 2, [0], false },
+        { "number past a float", """[[{"Direction": 90}], [{"Scale": [1, 1, 1e39]}]]""", 2, [1], false },
+        { "direction past a double", """[[{"Direction": -1e999}], [{"Direction": 90}]]""", 2, [0], false },
+        { "known member twice", """[[{"isMain": true, "Direction": 90, "isMain": false}], [{"Direction": 90}]]""", 2, [0], false },
+        { "other member twice", """[[{"Direction": 90}], [{"note": 1, "note": 2}]]""", 2, [1], false },
+    };
 
-        LevelFileReadResult result = LevelFile.Read(deep);
+    [Theory]
+    [MemberData(nameof(BadStages))]
+    public void ABadStageLosesOnlyItself(string kind, string text, int count, int[] faulty, bool fileFault)
+    {
+        LevelFileReadResult result = LevelFile.Read(text);
 
-        Assert.Empty(result.Stages);
-        Assert.NotNull(result.Fault);
+        Assert.True(count == result.Stages.Count, $"{kind}: {result.Stages.Count} stages");
+        Assert.Equal(faulty, result.FaultyStages);
+        Assert.Equal(fileFault, result.Fault != null);
+        // The stages around the bad one read in full.
+        Assert.All(result.Stages.Where(st => st.Fault == null && st.Pieces.Count > 0), st => Assert.Equal(90, st.Pieces[^1].Direction));
+        Assert.All(result.Stages.Where(st => st.Fault != null), st => Assert.DoesNotContain('\n', st.Fault!));
     }
 
     [Fact]

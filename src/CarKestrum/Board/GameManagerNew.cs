@@ -94,6 +94,13 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
             ToStageSelect();
             yield break;
         }
+        if (stages[indexs].refusal is { } refusal)
+        {
+            // Bad data must never become a board: pieces through each other, or a win at 0 moves.
+            World.Log.Warn($"stage {indexs} is not playable ({refusal}); back to the menus");
+            ToStageSelect();
+            yield break;
+        }
         m_GameField.SetActive(true);
         hasWon = false;
         isTutorial = false;

@@ -5,4 +5,7 @@ public sealed class DataStage
 {
     public int Carid;
     public List<datacar> datas = new();
+
+    /// <summary>Why the catalogue will not offer this stage; null for a stage that can be played.</summary>
+    public string? refusal;
 }

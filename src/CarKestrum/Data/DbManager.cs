@@ -1,20 +1,28 @@
 using CarKestrum.Shared;
 using Engine.Core;
+using Puzzle.Core;
 using Puzzle.Levels;
+using Puzzle.Verification;
 
 namespace CarKestrum.Data;
 
 /// <summary>
 /// The level catalogue: reads the level file "Data/data" and the hint file "Data/hint" once, when
-/// created, and serves stage s as entry s of each list for the rest of the run.
+/// created, and serves stage s as entry s of each list for the rest of the run. Every stage is checked as it
+/// loads; one that breaks a rule keeps its place (so later stages keep their numbers) but is refused: it has
+/// no pieces and is never built.
 /// </summary>
 public sealed class DbManager : SingleInstance<DbManager>
 {
+    /// <summary>Refused stages named one a line up to this many; the rest only in the summary line.</summary>
+    private const int NamedRefusals = 10;
+
     public List<DataStage> lstDataStages = new();
     public List<DataStage> listDataHint = new();
 
     protected override void AwakeInstance()
     {
+        SavedValues.Mend(World);
         GetListStage();
         GetHintData();
         World.KeepAcrossScenes(GameObject);
@@ -23,26 +31,76 @@ public sealed class DbManager : SingleInstance<DbManager>
     /// <summary>The whole text of "Data/{assetName}", or the empty string when there is none.</summary>
     public static string LoadDatabase(World world, string assetName) => world.Resources.LoadText("Data/" + assetName) ?? "";
 
-    public void GetListStage() => Fill(lstDataStages, "data");
+    public void GetListStage() => Fill(lstDataStages, "data", levels: true);
 
-    public void GetHintData() => Fill(listDataHint, "hint");
+    public void GetHintData() => Fill(listDataHint, "hint", levels: false);
 
-    private void Fill(List<DataStage> target, string assetName)
+    /// <summary>
+    /// The stage the player has reached: the stored "progress", moved past refused stages, so a stage that
+    /// cannot be played never walls off the ones after it.
+    /// </summary>
+    public static int ReachedStage(World world)
+    {
+        var progress = world.Preferences.Read(PrefKeys.Progress, PrefKeys.ProgressDefault);
+        if (Instance is { } db)
+        {
+            while (progress >= 0 && progress < db.lstDataStages.Count && db.lstDataStages[progress].refusal != null)
+            {
+                progress++;
+            }
+        }
+        return progress;
+    }
+
+    /// <summary>Whether stage <paramref name="s"/> exists and passed its check.</summary>
+    public bool IsPlayable(int s) => s >= 0 && s < lstDataStages.Count && lstDataStages[s].refusal == null;
+
+    private void Fill(List<DataStage> target, string assetName, bool levels)
     {
         target.Clear();
+        var source = $"level data \"Data/{assetName}\"";
         var result = LevelFile.Read(LoadDatabase(World, assetName));
         if (result.Fault != null)
         {
-            World.Log.Error($"level data \"Data/{assetName}\" unreadable, no stages loaded: {result.Fault}");
+            World.Log.Error($"{source} is damaged, {result.Stages.Count} stages could be told apart: {result.Fault}");
         }
-        foreach (var stage in result.Stages)
+        else if (result.Stages.Count == 0)
         {
-            var ds = new DataStage();
+            World.Log.Warn($"{source} holds no stages");
+        }
+        var refused = new List<int>();
+        for (var i = 0; i < result.Stages.Count; i++)
+        {
+            var stage = result.Stages[i];
+            var ds = new DataStage { refusal = levels ? Refusal(stage, i) : HintRefusal(stage) };
+            target.Add(ds);
+            if (ds.refusal != null)
+            {
+                refused.Add(i);
+                if (refused.Count <= NamedRefusals)
+                {
+                    World.Log.Error($"{source}: {(levels ? "stage" : "hint of stage")} {i} refused: {ds.refusal}");
+                }
+                continue;
+            }
             foreach (var p in stage.Pieces)
             {
                 ds.datas.Add(new datacar { ismain = p.IsMain, direction = p.Direction, position = p.Position, Scale = p.Scale });
             }
-            target.Add(ds);
+        }
+        if (refused.Count > NamedRefusals)
+        {
+            World.Log.Error($"{source}: {refused.Count} of {result.Stages.Count} stages refused: {string.Join(", ", refused)}");
         }
     }
+
+    private static string? Refusal(StageRecord stage, int index)
+    {
+        var problems = StageCheck.Check(stage, index).Problems;
+        return problems.Count == 0 ? null : string.Join("; ", problems.Select(p => p.Message));
+    }
+
+    // A hint is only shown, never played: it is kept unless it could not be read or would not fit the board.
+    private static string? HintRefusal(StageRecord hint)
+        => hint.Fault ?? (hint.Pieces.Count > Layout.MaxPieces ? $"{hint.Pieces.Count} pieces, more than the board holds" : null);
 }

@@ -23,6 +23,7 @@ public static class SelectionScreenBuilder
     public static readonly Color Sky = Color.FromRgb(112, 196, 252);
     public static readonly Color SkyDeep = Color.FromRgb(70, 150, 235);
     public static readonly Color Locked = Color.FromRgb(150, 158, 176);
+    public static readonly Color Unavailable = Color.FromRgb(96, 100, 110);
     public static readonly Color StageFace = Color.FromRgb(255, 160, 40);
     public static readonly Color StageNext = Color.FromRgb(80, 200, 110);
 
@@ -53,6 +54,10 @@ public static class SelectionScreenBuilder
         var mapTitle = UiKit.Label(world, mapPanel.Transform, "Title", UiKit.Top, new Vector2(0, -90), new Vector2(700, 120), "Choose a Map", 76, UiKit.Paper);
         mapTitle.BestFit = true;
         var strip = BuildStrip(world, mapPanel.Transform, sprites);
+        var noStages = UiKit.Label(world, mapPanel.Transform, "NoStages", UiKit.Centre, Vector2.Zero, new Vector2(900, 400),
+            "No stages could be read.\nThe game's level file is missing or damaged:\nplease reinstall the game.", 56, UiKit.Paper);
+        noStages.BestFit = true;
+        noStages.GameObject.SetActive(false);
 
         var stagePanel = UiKit.Fill(world, t, "StagePanel");
         var grid = BuildGrid(world, stagePanel.Transform, sprites);
@@ -82,6 +87,7 @@ public static class SelectionScreenBuilder
         screen.m_GameStage = stagePanel;
         screen.m_GameWorld = mapPanel;
         screen.m_Label = label;
+        screen.m_NoStages = noStages.GameObject;
         screen.m_BackHome = backHome.GameObject;
         screen.m_BackSelectStage = backStage.GameObject;
         ctx.Screen = screen;
@@ -162,6 +168,12 @@ public static class SelectionScreenBuilder
         cover.RaycastTarget = false;
         var padlock = UiKit.Image(world, cover.Transform, "Padlock", UiKit.Top, new Vector2(0, -170), new Vector2(240, 240), UiKit.Paper, sprites.Lock);
         padlock.RaycastTarget = false;
+        // A stage the catalogue refused: grey, crossed out, and never unlocked by progress.
+        var refused = UiKit.Image(world, t, "Unavailable", UiKit.Centre, Vector2.Zero, new Vector2(StageCell, StageCell), Unavailable, sprites.RoundButton);
+        refused.RectTransform.Stretch();
+        refused.RaycastTarget = false;
+        UiKit.Label(world, refused.Transform, "Cross", UiKit.Centre, new Vector2(0, 6), new Vector2(StageCell, StageCell * 0.7f), "X", 68, new Color(1, 1, 1, 0.8f));
+        refused.GameObject.SetActive(false);
 
         var button = root.AddComponent<Button>();
         button.TargetGraphic = card;
@@ -176,7 +188,7 @@ public static class SelectionScreenBuilder
         return root;
     }
 
-    /// <summary>A round stage button: face (0), number (1), lock cover (2).</summary>
+    /// <summary>A round stage button: face (0), number (1), lock cover (2), unavailable cover (3).</summary>
     private static GameObject StageTemplate(World world, GameSprites sprites)
     {
         var root = world.CreateTemplate("ItemStage");
@@ -190,11 +202,18 @@ public static class SelectionScreenBuilder
         cover.RaycastTarget = false;
         var padlock = UiKit.Image(world, cover.Transform, "Padlock", UiKit.Centre, new Vector2(0, 6), new Vector2(86, 86), new Color(1, 1, 1, 0.9f), sprites.Lock);
         padlock.RaycastTarget = false;
+        // A stage the catalogue refused: grey, crossed out, and never unlocked by progress.
+        var refused = UiKit.Image(world, t, "Unavailable", UiKit.Centre, Vector2.Zero, new Vector2(StageCell, StageCell), Unavailable, sprites.RoundButton);
+        refused.RectTransform.Stretch();
+        refused.RaycastTarget = false;
+        UiKit.Label(world, refused.Transform, "Cross", UiKit.Centre, new Vector2(0, 6), new Vector2(StageCell, StageCell * 0.7f), "X", 68, new Color(1, 1, 1, 0.8f));
+        refused.GameObject.SetActive(false);
 
         var button = root.AddComponent<Button>();
         button.TargetGraphic = face;
         var item = root.AddComponent<ItemStageScripts>();
         item.m_Unlock = cover.GameObject;
+        item.m_Unavailable = refused.GameObject;
         item.ShowLevel = number.GameObject;
         item.m_Face = face;
         item.normalColor = StageFace;

@@ -28,6 +28,9 @@ public sealed class WorldSelectionScreenScript : Component
     public GameObject m_BackHome = null!;
     public GameObject m_BackSelectStage = null!;
     public GameObject? m_StartScreen;
+
+    /// <summary>Optional message shown in place of the map strip when the catalogue holds no stage.</summary>
+    public GameObject? m_NoStages;
     public bool CheckNextWorld;
     public int WorldStageOld;
     public int currentWorld;
@@ -40,7 +43,7 @@ public sealed class WorldSelectionScreenScript : Component
     /// <summary>Full maps in the catalogue; stages past the last full one are not offered.</summary>
     public int MapCount => StageNumbering.MapCount(DbManager.Instance?.lstDataStages.Count ?? 0);
 
-    private int Progress => World.Preferences.Read(PrefKeys.Progress, PrefKeys.ProgressDefault);
+    private int Progress => DbManager.ReachedStage(World);
 
     protected override void OnEnable()
     {
@@ -57,6 +60,7 @@ public sealed class WorldSelectionScreenScript : Component
     private void FirstActive()
     {
         Instance ??= this;
+        m_NoStages?.SetActive(MapCount == 0);
         WorldStageOld = StageNumbering.MapOf(Progress);
         LoadWordStage(MapCount);
         var p = m_ParentWorld.AnchoredPosition;

@@ -11,7 +11,9 @@ namespace Puzzle.Levels;
 /// pieces, read by position whatever their names (an array reads like an object, element by element); each
 /// piece is an object with "isMain", "Direction", "Position" and "Scale", and whatever is missing reads as
 /// false, 0 or 0.0. The reader streams over the text without building a document, since the game reads
-/// both files while it starts.
+/// both files while it starts. A stage with a number out of range or a piece member written twice keeps its
+/// place with a fault; after a syntax error the stages are cut apart by their brackets and read one by one,
+/// so one bad token costs only the stage that holds it.
 /// </summary>
 public static class LevelFile
 {
@@ -27,9 +29,10 @@ public static class LevelFile
             return new LevelFileReadResult(stages, null);
         }
         byte[] utf8 = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(trimmed.Length));
+        int length = 0;
         try
         {
-            int length = Encoding.UTF8.GetBytes(trimmed, utf8);
+            length = Encoding.UTF8.GetBytes(trimmed, utf8);
             var reader = new Utf8JsonReader(utf8.AsSpan(0, length), ReadOptions);
             reader.Read();
             if (IsContainer(reader.TokenType))
@@ -48,7 +51,8 @@ public static class LevelFile
         }
         catch (JsonException e)
         {
-            return new LevelFileReadResult([], "not a readable JSON file: " + e.Message.ReplaceLineEndings(" ").Trim());
+            var fault = "not a readable JSON file: " + OneLine(e.Message);
+            return new LevelFileReadResult(LevelFileSalvage.Stages(utf8.AsSpan(0, length), ref fault), fault);
         }
         finally
         {
@@ -100,6 +104,27 @@ public static class LevelFile
         return (value == 0 ? 0f : value).ToString(CultureInfo.InvariantCulture);
     }
 
+    internal static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
+
+    /// <summary>One stage from the text of its value alone; a syntax error becomes the stage's fault.</summary>
+    internal static StageRecord ReadStageText(ReadOnlySpan<byte> text)
+    {
+        try
+        {
+            var reader = new Utf8JsonReader(text, ReadOptions);
+            reader.Read();
+            StageRecord stage = ReadStage(ref reader);
+            while (reader.Read())
+            {
+            }
+            return stage;
+        }
+        catch (JsonException e)
+        {
+            return new StageRecord { Fault = "not readable JSON: " + OneLine(e.Message) };
+        }
+    }
+
     private static bool IsContainer(JsonTokenType token) => token is JsonTokenType.StartObject or JsonTokenType.StartArray;
 
     /// <summary>Moves to the next member's value or element of the open container; false at its end.</summary>
@@ -125,13 +150,13 @@ public static class LevelFile
             bool inObject = reader.TokenType == JsonTokenType.StartObject;
             while (NextChild(ref reader, inObject))
             {
-                stage.Pieces.Add(ReadPiece(ref reader));
+                stage.Pieces.Add(ReadPiece(ref reader, stage));
             }
         }
         return stage;
     }
 
-    private static PieceRecord ReadPiece(ref Utf8JsonReader reader)
+    private static PieceRecord ReadPiece(ref Utf8JsonReader reader, StageRecord stage)
     {
         bool isMain = false;
         int direction = 0;
@@ -141,38 +166,56 @@ public static class LevelFile
             reader.Skip();
             return new PieceRecord();
         }
+        int seen = 0;
+        List<string>? others = null;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            if (reader.ValueTextEquals("isMain"u8))
+            int member = reader.ValueTextEquals("isMain"u8) ? 1
+                : reader.ValueTextEquals("Direction"u8) ? 2
+                : reader.ValueTextEquals("Position"u8) ? 4
+                : reader.ValueTextEquals("Scale"u8) ? 8
+                : 0;
+            // Two values for one member: which one the writer meant cannot be told, so the stage is not played.
+            if ((seen & member) != 0 || (member == 0 && !Unique(ref others, reader.GetString()!)))
             {
-                reader.Read();
-                isMain = ReadBool(ref reader);
+                stage.Fault ??= $"piece {stage.Pieces.Count} has the member '{reader.GetString()}' twice";
             }
-            else if (reader.ValueTextEquals("Direction"u8))
+            seen |= member;
+            reader.Read();
+            switch (member)
             {
-                reader.Read();
-                direction = ReadInt(ref reader);
-            }
-            else if (reader.ValueTextEquals("Position"u8))
-            {
-                reader.Read();
-                position = ReadVector(ref reader);
-            }
-            else if (reader.ValueTextEquals("Scale"u8))
-            {
-                reader.Read();
-                scale = ReadVector(ref reader);
-            }
-            else
-            {
-                reader.Read();
-                reader.Skip();
+                case 1:
+                    isMain = ReadBool(ref reader, stage);
+                    break;
+                case 2:
+                    direction = ReadInt(ref reader, stage);
+                    break;
+                case 4:
+                    position = ReadVector(ref reader, stage);
+                    break;
+                case 8:
+                    scale = ReadVector(ref reader, stage);
+                    break;
+                default:
+                    reader.Skip();
+                    break;
             }
         }
         return new PieceRecord(isMain, direction, position, scale);
     }
 
-    private static Vector3 ReadVector(ref Utf8JsonReader reader)
+    private static bool Unique(ref List<string>? names, string name)
+    {
+        names ??= [];
+        if (names.Contains(name))
+        {
+            return false;
+        }
+        names.Add(name);
+        return true;
+    }
+
+    private static Vector3 ReadVector(ref Utf8JsonReader reader, StageRecord stage)
     {
         Span<float> xyz = stackalloc float[3];
         if (IsContainer(reader.TokenType))
@@ -180,40 +223,53 @@ public static class LevelFile
             bool inObject = reader.TokenType == JsonTokenType.StartObject;
             for (int k = 0; NextChild(ref reader, inObject); k++)
             {
-                float f = (float)ReadNumber(ref reader);
+                double d = ReadNumber(ref reader, stage);
                 if (k < 3)
                 {
-                    xyz[k] = float.IsFinite(f) ? f : 0;
+                    xyz[k] = (float)d;
+                    if (!float.IsFinite(xyz[k]))
+                    {
+                        stage.Fault ??= $"piece {stage.Pieces.Count} has a coordinate too large for the board ({d})";
+                        xyz[k] = 0;
+                    }
                 }
             }
         }
         return new Vector3(xyz[0], xyz[1], xyz[2]);
     }
 
-    private static bool ReadBool(ref Utf8JsonReader reader) => reader.TokenType switch
+    private static bool ReadBool(ref Utf8JsonReader reader, StageRecord stage) => reader.TokenType switch
     {
         JsonTokenType.True => true,
         JsonTokenType.String => bool.TryParse(reader.GetString(), out bool b) && b,
-        JsonTokenType.Number => ReadNumber(ref reader) != 0,
+        JsonTokenType.Number => ReadNumber(ref reader, stage) != 0,
         _ => Skipped(ref reader, false),
     };
 
-    private static int ReadInt(ref Utf8JsonReader reader)
+    private static int ReadInt(ref Utf8JsonReader reader, StageRecord stage)
     {
-        double d = Math.Truncate(ReadNumber(ref reader));
+        double d = Math.Truncate(ReadNumber(ref reader, stage));
         return d >= int.MaxValue ? int.MaxValue : d <= int.MinValue ? int.MinValue : (int)d;
     }
 
-    /// <summary>A number, or a string holding one; anything else reads as 0 (a container is skipped whole).</summary>
-    private static double ReadNumber(ref Utf8JsonReader reader)
+    /// <summary>
+    /// A number, or a string holding one; anything else reads as 0 (a container is skipped whole). A number
+    /// past the range of a double (1e400) is a fault of the stage: read as 0 it would move a piece elsewhere.
+    /// </summary>
+    private static double ReadNumber(ref Utf8JsonReader reader, StageRecord stage)
     {
         double d = reader.TokenType switch
         {
-            JsonTokenType.Number => reader.TryGetDouble(out double n) ? n : 0,
+            JsonTokenType.Number => reader.TryGetDouble(out double n) ? n : double.NaN,
             JsonTokenType.String => double.TryParse(reader.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out double s) ? s : 0,
             _ => Skipped(ref reader, 0.0),
         };
-        return double.IsFinite(d) ? d : 0;
+        if (double.IsFinite(d))
+        {
+            return d;
+        }
+        stage.Fault ??= $"piece {stage.Pieces.Count} has a number out of range";
+        return 0;
     }
 
     private static T Skipped<T>(ref Utf8JsonReader reader, T value)

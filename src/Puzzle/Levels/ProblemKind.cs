@@ -11,6 +11,8 @@ public enum ProblemKind
     MainDoubled,
     MainOffRow,
     TooManyPieces,
+    Unreadable,
+    AlreadySolved,
     Unsolvable,
     HintMismatch,
     HintUnreachable,

@@ -13,4 +13,7 @@ public sealed class StageRecord
     }
 
     public List<PieceRecord> Pieces { get; } = [];
+
+    /// <summary>Why the file's text for this stage could not be taken as it stands; null for a stage read cleanly.</summary>
+    public string? Fault { get; set; }
 }

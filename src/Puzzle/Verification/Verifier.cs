@@ -26,7 +26,7 @@ public sealed class Verifier
 
     public List<StageProblem> VerifyStage(int index, StageRecord level, StageRecord? hint)
     {
-        DecodedStage start = StageCodec.Decode(level, index);
+        DecodedStage start = StageCheck.Check(level, index);
         var problems = new List<StageProblem>(start.Problems);
         void Add(ProblemKind kind, string message) => problems.Add(new StageProblem(index, kind, message));
 
@@ -39,6 +39,10 @@ public sealed class Verifier
             return problems;
         }
         DecodedStage goal = StageCodec.Decode(hint, index, "hint: ");
+        if (hint.Fault is { } fault)
+        {
+            problems.Add(new StageProblem(index, ProblemKind.Unreadable, "hint: " + fault));
+        }
         problems.AddRange(goal.Problems);
         if (!SamePieces(level, hint, start, goal, problems, index))
         {

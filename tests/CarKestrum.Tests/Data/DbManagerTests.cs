@@ -9,7 +9,6 @@ public class DbManagerTests
     [Theory]
     [InlineData("{\"Map_0\":{\"Car_0\":")]
     [InlineData("not json")]
-    [InlineData("{\"Map_0\":{\"Car_0\":{\"Position\":[NaN,1,1]}}}")]
     public void A_broken_level_file_gives_no_stages_and_one_line_naming_it(string text)
     {
         using var g = new GameFixture(text, "{}").Open(MainScene.Name);
@@ -18,9 +17,10 @@ public class DbManagerTests
     }
 
     [Fact]
-    public void Pieces_are_created_by_rounded_length_and_unknown_lengths_are_skipped()
+    public void Pieces_are_created_by_rounded_length()
     {
-        var stage = new[] { (true, 90, -2f, 0.5f, 2f), (false, 0, 2.5f, -1f, 2.5f), (false, 0, 1.5f, -1.5f, 3f), (false, 0, 0.5f, -2f, 4f) };
+        // A length that rounds to neither 2 nor 3 refuses the whole stage (see the catalogue tests).
+        var stage = new[] { (true, 90, -2f, 0.5f, 2f), (false, 0, 2.5f, -1f, 2.5f), (false, 0, 1.5f, -1.5f, 3f) };
         using var g = new GameFixture(GameFixture.LevelJson(stage)).Open(MainScene.Name, 0);
         Assert.Equal(new[] { "Police", "Car", "Bus" }, g.Pieces().Select(p => p.GameObject.Name));
     }

@@ -12,8 +12,11 @@ namespace CarKestrum.Tests.Selection;
 internal static class SelectionDriver
 {
     public static GameFixture Open(int stages, int progress, int tutorial = 1)
+        => Open(GameFixture.LevelJson(Enumerable.Repeat(GameFixture.TwoMoveStage, stages).ToArray()), progress, tutorial);
+
+    public static GameFixture Open(string levels, int progress, int tutorial = 1)
     {
-        var g = new GameFixture(GameFixture.LevelJson(Enumerable.Repeat(GameFixture.TwoMoveStage, stages).ToArray()));
+        var g = new GameFixture(levels);
         g.AdsOff();
         g.Pref(CarKestrum.Data.PrefKeys.Progress, progress);
         g.Pref(CarKestrum.Data.PrefKeys.ClearTutorial, tutorial);

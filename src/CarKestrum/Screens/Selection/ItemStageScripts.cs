@@ -21,25 +21,30 @@ public sealed class ItemStageScripts : Component
     public Color normalColor = Color.White;
     public Color nextColor = Color.White;
 
+    /// <summary>Optional cover shown instead of the lock on a stage the catalogue refused.</summary>
+    public GameObject? m_Unavailable;
+
     /// <summary>Optional pulse that runs only on the stage the player has reached.</summary>
     public ButtonTween? m_Pulse;
 
     public void SetData(stage data)
     {
         id = data.idstage;
-        var progress = World.Preferences.Read(PrefKeys.Progress, PrefKeys.ProgressDefault);
+        var progress = DbManager.ReachedStage(World);
+        var unavailable = DbManager.Instance is { } db && id < db.lstDataStages.Count && !db.IsPlayable(id);
         var locked = progress < id;
-        m_Unlock.SetActive(locked);
-        ShowLevel.SetActive(!locked);
-        CheckSelect = locked;
+        m_Unavailable?.SetActive(unavailable);
+        m_Unlock.SetActive(locked && !unavailable);
+        ShowLevel.SetActive(!locked && !unavailable);
+        CheckSelect = locked || unavailable;
         if (m_Face != null)
         {
             m_Face.Color = id == progress ? nextColor : normalColor;
         }
         if (m_Pulse != null)
         {
-            m_Pulse.Enabled = id == progress;
-            if (id != progress)
+            m_Pulse.Enabled = id == progress && !unavailable;
+            if (!m_Pulse.Enabled)
             {
                 Transform.LocalScale = System.Numerics.Vector3.One;
             }

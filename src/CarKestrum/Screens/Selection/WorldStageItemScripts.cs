@@ -23,7 +23,7 @@ public sealed class WorldStageItemScripts : Component
 
     public void Setdata(int index)
     {
-        var progress = World.Preferences.Read(PrefKeys.Progress, PrefKeys.ProgressDefault);
+        var progress = DbManager.ReachedStage(World);
         var locked = StageNumbering.MapOf(progress) < index;
         m_Unlock.SetActive(locked);
         CheckClick = locked;

@@ -23,7 +23,8 @@ public sealed class StartScript : Component
         var toSelection = false;
         if (TutorialCleared)
         {
-            var s = World.Preferences.Read(PrefKeys.Progress, PrefKeys.ProgressDefault);
+            // The stage reached, past any the catalogue refused.
+            var s = DbManager.ReachedStage(World);
             // Once the last stage is won, progress points past the catalogue: offer the stages there are.
             toSelection = s >= (DbManager.Instance?.lstDataStages.Count ?? 0);
             if (toSelection)
