@@ -218,15 +218,9 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
 
     internal IEnumerator DoRotate2D(Transform target, float angle, float rotateTime)
     {
-        var time = 0f;
         var s = target.LocalEulerAngles;
-        while (time < rotateTime)
-        {
-            yield return WaitForEndOfFrame.Instance;
-            time += World.Time.DeltaTime;
-            var t = Math.Clamp(time / rotateTime, 0f, 1f);
-            target.LocalEulerAngles = new Vector3(s.X * (1 - t), s.Y * (1 - t), s.Z + (angle - s.Z) * t);
-        }
+        yield return TimedLoop.Over(World.Time, rotateTime,
+            t => target.LocalEulerAngles = new Vector3(s.X * (1 - t), s.Y * (1 - t), s.Z + (angle - s.Z) * t));
         target.LocalEulerAngles = new Vector3(0, 0, angle);
     }
 

@@ -81,18 +81,19 @@ public sealed class Goal : Component
     {
         var from = car.Transform.Position;
         var to = from + Car.Heading(car.direction ?? Direction.RIGHT) * DriveDistance;
-        var time = 0f;
-        while (time < DriveTime)
+        var driving = true;
+        yield return TimedLoop.Over(World.Time, DriveTime, t =>
         {
-            yield return null;
-            if (!car.IsAlive || !gm.hasWon)
+            driving = car.IsAlive && gm.hasWon;
+            if (driving)
             {
-                yield break;
+                car.Transform.Position = from + (to - from) * t;
             }
-            time += World.Time.DeltaTime;
-            var t = Math.Clamp(time / DriveTime, 0f, 1f);
-            car.Transform.Position = from + (to - from) * t;
+            return driving;
+        }, endOfFrame: false);
+        if (driving)
+        {
+            PopupFinishStage.ShowUp(gm.moveCount);
         }
-        PopupFinishStage.ShowUp(gm.moveCount);
     }
 }

@@ -13,6 +13,9 @@ public sealed class TouchManagerNew : SingleInstance<TouchManagerNew>
 {
     public static readonly float SENSITIVITY = 4.5f;
 
+    /// <summary>How long the view takes to turn back.</summary>
+    private const float ResetSeconds = 1f;
+
     public Transform m_FocalPoint = null!;
     public Vector3 camOriginAngle;
     public Vector3 startPos;
@@ -69,20 +72,13 @@ public sealed class TouchManagerNew : SingleInstance<TouchManagerNew>
         isTouching = false;
         isInGameplay = false;
         cameraLocked = true;
-        var time = 0f;
         var a = m_FocalPoint.EulerAngles;
         if (a.Y > 180f)
         {
             a.Y -= 360f;
         }
         var o = camOriginAngle;
-        while (time < 1f)
-        {
-            yield return WaitForEndOfFrame.Instance;
-            time += World.Time.DeltaTime;
-            var t = Math.Clamp(time, 0f, 1f);
-            m_FocalPoint.Rotation = Angles.FromEuler(a + (o - a) * t);
-        }
+        yield return TimedLoop.Over(World.Time, ResetSeconds, t => m_FocalPoint.Rotation = Angles.FromEuler(a + (o - a) * t));
         cameraLocked = false;
         isInGameplay = true;
     }

@@ -19,7 +19,6 @@ public sealed partial class HintController
         var span = transitionTime;
         allowTouch = false;
         yield return new WaitForSeconds(delay);
-        var time = 0f;
         var touch = TouchManagerNew.Instance;
         m_HintBG.LocalRotation = Angles.FromEuler(0, 0, touch?.m_FocalPoint.EulerAngles.Y ?? 0f);
 
@@ -30,26 +29,20 @@ public sealed partial class HintController
             {
                 touch.isInGameplay = false;
             }
-            while (time < span)
+            yield return TimedLoop.Over(World.Time, span, f =>
             {
-                yield return WaitForEndOfFrame.Instance;
-                time += World.Time.DeltaTime;
-                PlaceCamera(originPos, originAngle, hintPos, hintAngle, time / span);
-                SetLight(1f - DimmedBy * Math.Min(time / span, 1f));
-            }
+                PlaceCamera(originPos, originAngle, hintPos, hintAngle, f);
+                SetLight(1f - DimmedBy * f);
+            });
             SetRenderingMode(m_MainField, RenderingMode.FADE);
-            time = 0f;
-            while (time < span)
+            yield return TimedLoop.Over(World.Time, span, f =>
             {
-                yield return WaitForEndOfFrame.Instance;
-                time += World.Time.DeltaTime;
                 if (m_HintBlock.Alpha < 1f)
                 {
                     m_HintBlock.Alpha += World.Time.DeltaTime;
                 }
-                time = Math.Min(time, span);
-                SetFieldAlpha(m_MainField, (span - time) / span);
-            }
+                SetFieldAlpha(m_MainField, 1f - f);
+            });
             m_MainField.GameObject.SetActive(false);
             SetRenderingMode(m_HintField, RenderingMode.FADE);
             SetFieldAlpha(m_HintField, 0f);
@@ -63,38 +56,25 @@ public sealed partial class HintController
         StopCoroutine(hintAnim);
         hintAnim = null;
         SetRenderingMode(m_HintField, RenderingMode.FADE);
-        while (time < span)
+        yield return TimedLoop.Over(World.Time, span, f =>
         {
-            yield return WaitForEndOfFrame.Instance;
-            time += World.Time.DeltaTime;
             if (m_HintBlock.Alpha > 0f)
             {
                 m_HintBlock.Alpha -= World.Time.DeltaTime;
             }
-            time = Math.Min(time, span);
-            SetFieldAlpha(m_HintField, (span - time) / span);
-        }
+            SetFieldAlpha(m_HintField, 1f - f);
+        });
         m_HintField.GameObject.SetActive(false);
         SetRenderingMode(m_MainField, RenderingMode.FADE);
-        time = 0f;
         SetFieldAlpha(m_MainField, 0f);
         m_MainField.GameObject.SetActive(true);
-        while (time < span)
-        {
-            yield return WaitForEndOfFrame.Instance;
-            time += World.Time.DeltaTime;
-            time = Math.Min(time, span);
-            SetFieldAlpha(m_MainField, time / span);
-        }
+        yield return TimedLoop.Over(World.Time, span, f => SetFieldAlpha(m_MainField, f));
         SetRenderingMode(m_MainField, RenderingMode.CUTOUT);
-        time = 0f;
-        while (time < span)
+        yield return TimedLoop.Over(World.Time, span, f =>
         {
-            yield return WaitForEndOfFrame.Instance;
-            time += World.Time.DeltaTime;
-            PlaceCamera(hintPos, hintAngle, originPos, originAngle, time / span);
-            SetLight(1f - DimmedBy + DimmedBy * Math.Min(time / span, 1f));
-        }
+            PlaceCamera(hintPos, hintAngle, originPos, originAngle, f);
+            SetLight(1f - DimmedBy + DimmedBy * f);
+        });
         m_HintBlock.GameObject.SetActive(false);
         if (touch != null)
         {
@@ -108,20 +88,18 @@ public sealed partial class HintController
     {
         var span = transitionTime;
         SetRenderingMode(m_HintField, RenderingMode.FADE);
-        var time = 0f;
-        var isFading = true;
+        if (span <= 0f)
+        {
+            // No time to pulse in: the hint stays fully shown rather than spinning without a frame.
+            SetFieldAlpha(m_HintField, 1f);
+            yield break;
+        }
         // The board has just been shown clear; starting the rise at full opacity would flash it for a frame.
         SetFieldAlpha(m_HintField, 0f);
         while (true)
         {
-            yield return WaitForEndOfFrame.Instance;
-            time = Math.Min(time + World.Time.DeltaTime, span);
-            SetFieldAlpha(m_HintField, isFading ? time / span : (span - time) / span);
-            if (time == span)
-            {
-                isFading = !isFading;
-                time = 0f;
-            }
+            yield return TimedLoop.Over(World.Time, span, f => SetFieldAlpha(m_HintField, f));
+            yield return TimedLoop.Over(World.Time, span, f => SetFieldAlpha(m_HintField, 1f - f));
         }
     }
 

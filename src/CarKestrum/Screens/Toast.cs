@@ -44,15 +44,9 @@ public sealed class Toast : Component
 
     private IEnumerator Fade()
     {
-        var time = 0f;
-        while (time < TRANSITION_TIME)
-        {
-            yield return WaitForEndOfFrame.Instance;
-            time += World.Time.DeltaTime;
-            Transform.LocalPosition = new Vector3(0, -Drop() * (1 - Math.Clamp(time / TRANSITION_TIME, 0f, 1f)), 0);
-        }
+        yield return TimedLoop.Over(World.Time, TRANSITION_TIME, t => Transform.LocalPosition = new Vector3(0, -Drop() * (1 - t), 0));
         yield return new WaitForSeconds(0.1f);
-        time = 2 * TRANSITION_TIME;
+        var time = 2 * TRANSITION_TIME;
         while (time > 0)
         {
             yield return WaitForEndOfFrame.Instance;

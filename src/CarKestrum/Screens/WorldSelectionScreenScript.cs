@@ -239,14 +239,7 @@ public sealed class WorldSelectionScreenScript : Component
         var g = m_ParentWorld.GetComponent<HorizontalLayoutGroup>()?.Spacing ?? 0f;
         var from = new Vector2(startPos.X, startPos.Y);
         var target = new Vector2(-(MathF.Abs(startPos.X) + (w - MathF.Abs(g)) * worldID), m_ParentWorld.AnchoredPosition.Y);
-        var time = 0f;
-        while (time < transitionTime)
-        {
-            yield return WaitForEndOfFrame.Instance;
-            time += World.Time.DeltaTime;
-            var t = Math.Clamp(time / transitionTime, 0f, 1f);
-            m_ParentWorld.AnchoredPosition = from + (target - from) * t;
-        }
+        yield return TimedLoop.Over(World.Time, transitionTime, t => m_ParentWorld.AnchoredPosition = from + (target - from) * t);
     }
 
     private void SetTitle(int map)
