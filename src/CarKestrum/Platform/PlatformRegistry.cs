@@ -10,6 +10,7 @@ internal sealed class PlatformRegistry
 {
     public AdMediationAgent? Agent { get; set; }
     public AnalyticsApp? App { get; set; }
+    public ClassicSettings Classic { get; set; } = new();
 
     public static PlatformRegistry Of(World world) => world.GetModule(_ => new PlatformRegistry());
 }

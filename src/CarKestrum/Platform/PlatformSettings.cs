@@ -5,7 +5,7 @@ using Engine.Core;
 namespace CarKestrum.Platform;
 
 /// <summary>
-/// Settings of both stand-ins. Later sources win: defaults, then "platform.json" in the data folder, then
+/// Settings of both stand-ins and the classic edition's outside names. Later sources win: defaults, then "platform.json" in the data folder, then
 /// the environment (CARKESTRUM_ADS, CARKESTRUM_ANALYTICS), then the options "--ads MODE" and "--analytics MODE".
 /// </summary>
 public sealed class PlatformSettings
@@ -16,6 +16,7 @@ public sealed class PlatformSettings
 
     public AdSettings Ads { get; set; } = new();
     public AnalyticsSettings Analytics { get; set; } = new();
+    public ClassicSettings Classic { get; set; } = new();
 
     /// <summary>Short adverts and a prompt analytics check, for tests.</summary>
     public static PlatformSettings Instant() => new() { Ads = AdSettings.Instant(), Analytics = new AnalyticsSettings { CheckDelay = 0 } };
@@ -74,6 +75,10 @@ public sealed class PlatformSettings
             if (root["analytics"] is JsonObject analytics)
             {
                 Analytics.Read(analytics, log, path);
+            }
+            if (root["classic"] is JsonObject classic)
+            {
+                Classic.Read(classic, log, path);
             }
         }
         catch (Exception e) when (e is JsonException or ArgumentException or IOException or UnauthorizedAccessException)

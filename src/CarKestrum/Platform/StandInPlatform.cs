@@ -10,6 +10,7 @@ public static class StandInPlatform
     /// <summary>Call once per world, before the facades are created (they look for the agent and the app).</summary>
     public static GameObject Create(World world, PlatformSettings settings)
     {
+        PlatformRegistry.Of(world).Classic = settings.Classic;
         var go = world.CreateObject(ObjectName);
         go.SetActive(false);
         world.KeepAcrossScenes(go);

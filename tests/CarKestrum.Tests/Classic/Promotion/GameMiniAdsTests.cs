@@ -1,0 +1,174 @@
+using System.Diagnostics;
+using CarKestrum.Classic.Promotion;
+using CarKestrum.Platform;
+using Engine.Core;
+using Engine.Net;
+using Engine.Sprites;
+using Engine.Testing;
+
+namespace CarKestrum.Tests.Classic.Promotion;
+
+public sealed class GameMiniAdsTests : IDisposable
+{
+    private const string Default1 = ClassicSettings.StoreLinkPrefix + "com.carkestrum.game";
+    private const string Default2 = ClassicSettings.StoreLinkPrefix + "com.carkestrum.parking";
+
+    private const string ThreeGames = """
+        {"more_game_Android":[
+          {"name":"Alpha Lot","link":"https://example.org/a","image":"https://example.org/a.png"},
+          {"name":"Bravo Lot","link":"https://example.org/b","image":"https://example.org/b.png"},
+          {"name":"Charlie Lot","link":"market://details?id=org.example.c","image":"https://example.org/c.png"}],
+         "other":1}
+        """;
+
+    private const string UnsafeLinks = """
+        {"more_game_Android":[
+          {"name":"Alpha Lot","link":"file:///etc/passwd"},
+          {"name":"Bravo Lot","link":"https://example.org/b"},
+          {"name":"Charlie Lot","link":"javascript:alert(1)"}]}
+        """;
+
+    private readonly LoopbackHttpServer server = new(new Dictionary<string, string?>
+    {
+        ["/good/shared/jsonCheck.jsp"] = LoopbackHttpServer.Json(ThreeGames),
+        ["/unsafe/shared/jsonCheck.jsp"] = LoopbackHttpServer.Json(UnsafeLinks),
+        ["/one/shared/jsonCheck.jsp"] = LoopbackHttpServer.Json("""{"more_game_Android":[{"name":"Alpha Lot","link":"https://example.org/a"}]}"""),
+        ["/broken/shared/jsonCheck.jsp"] = LoopbackHttpServer.Json("{\"more_game_Android\":[{\"name\""),
+        ["/error/shared/jsonCheck.jsp"] = LoopbackHttpServer.Response("500 Internal Server Error", "text/plain", "down"),
+        ["/big/shared/jsonCheck.jsp"] = LoopbackHttpServer.Json("{\"more_game_Android\":[{\"name\":\"" + new string('x', 5000) + "\"}]}"),
+        ["/slow/shared/jsonCheck.jsp"] = null,
+    });
+
+    private readonly Log log = new();
+    private readonly HttpWebRequests web;
+    private readonly HeadlessLoop loop;
+
+    public GameMiniAdsTests()
+    {
+        web = new HttpWebRequests(log, new WebRequestSettings { Timeout = TimeSpan.FromSeconds(1), MaxResponseBytes = 2000 });
+        loop = new HeadlessLoop(new WorldOptions { Log = log, Web = web });
+    }
+
+    public void Dispose()
+    {
+        web.Dispose();
+        server.Dispose();
+    }
+
+    private World World => loop.World;
+
+    private GameMiniAds Slots(string? server)
+    {
+        ClassicSettings.Of(World).PromotionServer = server;
+        var go = World.CreateObject("MoreGames");
+        go.SetActive(false);
+        var ads = go.AddComponent<GameMiniAds>();
+        ads.itemGame1 = Slot("Game1", go);
+        ads.itemGame2 = Slot("Game2", go);
+        go.SetActive(true);
+        return ads;
+    }
+
+    private GameObject Slot(string name, GameObject parent)
+    {
+        var slot = World.CreateObject(name, parent.Transform);
+        World.CreateObject("Frame", slot.Transform);
+        World.CreateObject("Name", slot.Transform).AddComponent<TextMesh>().Text = "More games";
+        return slot;
+    }
+
+    private static string Name(GameObject? slot) => slot!.Transform.GetChild(1).GameObject.GetComponent<TextMesh>()!.Text;
+
+    /// <summary>Runs frames until the log shows the line; bounded, never a timing check.</summary>
+    private void RunUntilLogged(string part)
+    {
+        var bound = Stopwatch.StartNew();
+        while (!log.Recent.Any(l => l.Contains(part)) && bound.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            loop.RunFrames(1);
+            Thread.Sleep(2);
+        }
+        Assert.Contains(log.Recent, l => l.Contains(part));
+    }
+
+    [Fact]
+    public void Three_games_fill_slot_one_with_the_first_and_slot_two_with_the_third()
+    {
+        var ads = Slots(server.Url("/good"));
+
+        RunUntilLogged("entry 2 image");
+
+        Assert.Equal(("Alpha Lot", "https://example.org/a"), (Name(ads.itemGame1), ads.linkGame1));
+        Assert.Equal(("Charlie Lot", "market://details?id=org.example.c"), (Name(ads.itemGame2), ads.linkGame2));
+        Assert.DoesNotContain(log.Recent, l => l.Contains("example.org/b") && !l.Contains("image"));
+        ads.ClickGame2();
+        Assert.Contains(log.Recent, l => l.Contains("open link market://details?id=org.example.c"));
+    }
+
+    [Theory]
+    [InlineData("/error", "WWW Error: HTTP 500")]
+    [InlineData("/slow", "WWW Error: no answer within 1 s")]
+    [InlineData("/big", "WWW Error: answer")]
+    [InlineData("/missing", "WWW Error: HTTP 404")]
+    [InlineData("/broken", "promotion: document unreadable")]
+    public void A_failed_or_unreadable_answer_is_logged_and_the_slots_keep_their_defaults(string root, string logged)
+    {
+        var ads = Slots(server.Url(root));
+
+        RunUntilLogged(logged);
+
+        Assert.Equal((Default1, Default2), (ads.linkGame1, ads.linkGame2));
+        Assert.Equal(("More games", "More games"), (Name(ads.itemGame1), Name(ads.itemGame2)));
+    }
+
+    [Fact]
+    public void Links_that_are_neither_web_nor_store_pages_are_refused_and_the_slot_stays_as_it_was()
+    {
+        var ads = Slots(server.Url("/unsafe"));
+
+        RunUntilLogged("entry 2 link 'javascript:alert(1)' refused");
+
+        Assert.Contains(log.Recent, l => l.Contains("entry 0 link 'file:///etc/passwd' refused"));
+        Assert.Equal((Default1, Default2), (ads.linkGame1, ads.linkGame2));
+        Assert.Equal(("More games", "More games"), (Name(ads.itemGame1), Name(ads.itemGame2)));
+    }
+
+    [Fact]
+    public void A_document_with_one_game_fills_only_the_first_slot()
+    {
+        var ads = Slots(server.Url("/one"));
+
+        RunUntilLogged("entry 0 image");
+        loop.RunFrames(5);
+
+        Assert.Equal(("Alpha Lot", "https://example.org/a"), (Name(ads.itemGame1), ads.linkGame1));
+        Assert.Equal(("More games", Default2), (Name(ads.itemGame2), ads.linkGame2));
+    }
+
+    [Fact]
+    public void Tapping_a_slot_before_the_document_arrives_opens_its_default_link()
+    {
+        var ads = Slots(server.Url("/slow"));
+        loop.RunFrames(2);
+
+        ads.ClickGame1();
+        ads.ClickGame2();
+
+        Assert.Contains(log.Recent, l => l.Contains("open link " + Default1));
+        Assert.Contains(log.Recent, l => l.Contains("open link " + Default2));
+    }
+
+    [Fact]
+    public void Without_a_server_nothing_is_fetched_and_one_line_says_so()
+    {
+        var host = new TestHost();
+        ClassicSettings.Of(host.World).PromotionServer = null;
+        var ads = host.World.CreateObject("MoreGames").AddComponent<GameMiniAds>();
+
+        host.Step(3);
+
+        Assert.Empty(host.Web.Requested);
+        Assert.Single(host.World.Log.Recent, l => l.Contains("promotion: no server"));
+        Assert.Equal((Default1, Default2), (ads.linkGame1, ads.linkGame2));
+    }
+}
