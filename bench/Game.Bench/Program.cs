@@ -1,6 +1,6 @@
 using Game.Bench;
 
-// Release build: dotnet run -c Release --project bench/Game.Bench -- [headless|load|classic-levels|sprites|render]
+// Release build: dotnet run -c Release --project bench/Game.Bench -- [headless|load|classic-levels|sprites|convert|render]
 var which = args.Length > 0 ? args[0] : "all";
 if (which is "all" or "headless")
 {
@@ -17,6 +17,10 @@ if (which is "all" or "classic-levels")
 if (which is "all" or "sprites")
 {
     SpriteBench.Run();
+}
+if (which is "all" or "convert")
+{
+    ConvertBench.Run();
 }
 if (which is "render")
 {

@@ -20,6 +20,7 @@ public static class GameSetup
         world.Scenes.Register(StartScene.Name, StartScene.Build);
         Scenes.Prefabs.PopupTemplates.Register(world);
         world.Scenes.Register(PopupPreview.SceneName, w => PopupPreview.Build(w, launch.Popup));
+        world.Scenes.Register(Converter.ConverterPreviewScene.Name, Converter.ConverterPreviewScene.Build);
     }
 
     public static void Start(World world, LaunchOptions launch, string? scene)

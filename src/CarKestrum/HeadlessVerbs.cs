@@ -11,7 +11,12 @@ public sealed class HeadlessVerbs
     private readonly Dictionary<string, Func<VerbCall, int>> verbs = new(StringComparer.Ordinal);
 
     /// <summary>The game's verbs.</summary>
-    public static HeadlessVerbs Create() => new();
+    public static HeadlessVerbs Create()
+    {
+        var verbs = new HeadlessVerbs();
+        verbs.Add(Converter.ConvertCommand.Verb, Converter.ConvertCommand.Run);
+        return verbs;
+    }
 
     public IEnumerable<string> Names => verbs.Keys.Order(StringComparer.Ordinal);
 

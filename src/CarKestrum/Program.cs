@@ -1,6 +1,16 @@
 using CarKestrum;
 using Engine.Raylib;
 
+// "convert preview" checks its file headless, then opens the window on the converter's preview scene.
+if (CarKestrum.Converter.ConvertCommand.WindowArguments(args, Console.Out, Console.Error, out var previewExit) is { } previewArgs)
+{
+    args = [.. previewArgs];
+}
+else if (previewExit != 0)
+{
+    return previewExit;
+}
+
 // Verbs first: they never open a window, whatever else the command line says.
 if (HeadlessVerbs.Create().TryRun(args, Console.Out, Console.Error, out var verbExit))
 {

@@ -66,16 +66,7 @@ public sealed class HostOptions
     };
 
     /// <summary>The program's folder under the user's data folder.</summary>
-    public static string DefaultDataDir(string appName)
-    {
-        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
-        if (string.IsNullOrEmpty(root))
-        {
-            // No home folder at all (a bare container): keep the data somewhere writable.
-            root = Path.GetTempPath();
-        }
-        return Path.Combine(root, appName);
-    }
+    public static string DefaultDataDir(string appName) => Engine.Storage.DataFolders.Default(appName);
 
     /// <summary>
     /// Reads "--name value" and "--name=value" forms; throws <see cref="HostOptionsException"/> on a bad value.

@@ -1,10 +1,10 @@
 using System.Numerics;
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using CarKestrum.Board;
 using CarKestrum.Data;
 using Engine.Physics;
+using Engine.Storage;
 using Puzzle.Levels;
 
 namespace CarKestrum.Converter;
@@ -13,8 +13,6 @@ public sealed partial class GetOldData
 {
     /// <summary>The stage the preview always shows.</summary>
     public const string PreviewStage = "Map_1";
-
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>
     /// Tidies the level file in the data folder: directions whole (fraction dropped, 269.99998 gives 269),
@@ -105,9 +103,9 @@ public sealed partial class GetOldData
         }
         try
         {
-            return File.ReadAllText(path, StrictUtf8);
+            return DataFile.ReadUtf8Text(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             throw new ConversionException($"{path} unreadable: {e.Message}", e);
         }

@@ -100,6 +100,9 @@ public sealed class ConverterFaultTests
         // The raised piece snaps to the next row when it is built: the main car no longer stands on the exit row.
         Assert.Equal("/Map_47/Car_0/Position[2]: 0.5 expected, 1.5 found",
             LevelJsonComparer.FirstDifference(File.ReadAllText(plain.HintPath), File.ReadAllText(lifted.HintPath)));
+        // The export leaves the test container empty and one record of built pieces per level.
+        Assert.Empty(plain.Converter.m_TestStage.Children);
+        Assert.Equal(48, plain.Converter.m_NewData.Count);
         // The level object itself is left where it stood.
         Assert.Equal(plain.Levels[47].HintPieces[0].Object.Transform.Position, lifted.Levels[47].HintPieces[0].Object.Transform.Position);
     }
