@@ -1,4 +1,5 @@
 using System.Numerics;
+using CarKestrum.Shared;
 using Engine.Core;
 using Engine.Physics;
 
@@ -106,11 +107,9 @@ public sealed class Car : Component
         var heading = direction ?? Direction.UP;
         var forward = Heading(heading);
         var p = Transform.Position;
-        if (World.Physics.Raycast(new Ray(p, forward), out var front)
-            && World.Physics.Raycast(new Ray(p, -forward), out var back))
+        var free = FreeRange.Measure(World.Physics, p, forward, half);
+        if (free.AheadGap is { } dF && free.BehindGap is { } dB)
         {
-            var dF = front.Distance - half;
-            var dB = back.Distance - half;
             range = heading switch
             {
                 Direction.UP => new Vector2(p.Z - dB, p.Z + dF),

@@ -39,7 +39,14 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
     public int recordedMove;
     public bool hasWon;
     public int WorldStage;
-    public bool adIsReady = true;
+    /// <summary>An interstitial may show: one at the start, then at most one a minute.</summary>
+    public bool adIsReady
+    {
+        get => adCadence.Ready;
+        set => adCadence.Ready = value;
+    }
+
+    private readonly AdCadence adCadence = new(AdCooldownSeconds, ready: true);
     public bool isTutorial;
     public List<Vector3> originPosition = new();
 
@@ -265,21 +272,11 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
 
     internal IEnumerator DoAdRoutine()
     {
-        var time = 0;
-        var adCooldown = AdCooldownSeconds;
         var second = new WaitForSeconds(1f);
         while (true)
         {
             yield return second;
-            if (!adIsReady)
-            {
-                time += 1;
-                if (time >= adCooldown)
-                {
-                    time = 0;
-                    adIsReady = true;
-                }
-            }
+            adCadence.Tick();
         }
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using CarKestrum.Data;
 using CarKestrum.Screens;
 using CarKestrum.Services;
+using CarKestrum.Shared;
 using Engine.Core;
 using Engine.Physics;
 
@@ -67,12 +68,7 @@ public sealed class Goal : Component
         // The stage won opens the next one, whichever screen started it: the selection screen's index is
         // stale after PLAY on the start menu.
         prefs.Write(PrefKeys.Progress, Math.Max(a, gm.currentStage + 1));
-        var key = PrefKeys.BestMoves(gm.currentStage);
-        var c = prefs.Read(key);
-        if (c == 0 || gm.moveCount < c)
-        {
-            prefs.Write(key, gm.moveCount);
-        }
+        BestMoves.Record(prefs, PrefKeys.BestMoves(gm.currentStage), gm.moveCount);
     }
 
     // The player sees the car leave before the popup covers the board. Leaving the board or a replay
