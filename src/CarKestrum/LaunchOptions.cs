@@ -71,6 +71,18 @@ public sealed class LaunchOptions
         return o;
     }
 
+    /// <summary>A stage is played in the main scene: "--stage" alone opens it, and any other scene is refused.</summary>
+    public string? SceneFor(string? asked)
+    {
+        if (Stage == null || asked == Scenes.MainScene.Name)
+        {
+            return asked;
+        }
+        return asked == null
+            ? Scenes.MainScene.Name
+            : throw new ArgumentException($"--stage plays a stage of {Scenes.MainScene.Name}; it cannot open the scene '{asked}'");
+    }
+
     /// <summary>
     /// The folder a run keeps its data in: the one asked for, except that a preview aimed at the player's own
     /// folder gets a fresh temporary one instead.

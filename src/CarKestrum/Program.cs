@@ -17,12 +17,19 @@ if (HeadlessVerbs.Create().TryRun(args, Console.Out, Console.Error, out var verb
     return verbExit;
 }
 
+if (CommandLineHelp.Asked(args))
+{
+    Console.Out.Write(CommandLineHelp.Text(HeadlessVerbs.Create().Names));
+    return 0;
+}
+
 HostOptions options;
 LaunchOptions launch;
 try
 {
     options = HostOptions.Parse(args, GameSetup.AppName);
     launch = LaunchOptions.Parse(options.Extras);
+    options.Scene = launch.SceneFor(options.Scene);
     if (launch.Headless && options.Frames == null)
     {
         throw new ArgumentException($"{LaunchOptions.HeadlessOption} needs --frames N");

@@ -119,8 +119,47 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(folder.Path, "share", GameSetup.AppName)));
     }
 
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--scene MainScene --help")]
+    public void Help_lists_every_option_on_a_line_of_its_own_and_exits_0(string args)
+    {
+        var (code, _, output) = RunGameForOutput(args);
+
+        Assert.Equal(0, code);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        foreach (var option in new[] { "--scene", "--stage", "--data-dir", "--frames", "--screenshot", "--fixed-dt", "--window",
+            "--no-vsync", "--msaa", "--headless", "--ads", "--analytics", "--preview", "--preview-yaw", "--popup", "--help" })
+        {
+            Assert.Single(lines, l => l.TrimStart().StartsWith(option + " ", StringComparison.Ordinal) || l.TrimStart().StartsWith(option + ",", StringComparison.Ordinal));
+        }
+        Assert.Contains(lines, l => l.Contains("stages count from 0", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData(2, "MainScene")]
+    public void A_stage_alone_opens_the_main_scene(int? stage, string? scene)
+        => Assert.Equal(scene, new LaunchOptions { Stage = stage }.SceneFor(null));
+
+    [Fact]
+    public void A_stage_with_another_scene_is_refused_with_the_reason()
+    {
+        var (code, error) = RunGame($"--headless --frames 5 --ads off --data-dir {folder.Path} --scene StartScene --stage 2");
+
+        Assert.Equal(2, code);
+        Assert.Contains("--stage plays a stage of MainScene", error);
+    }
+
     /// <summary>The built game, with no display and a home of its own, so its default data folder is under ours.</summary>
     private (int Code, string Error) RunGame(string args)
+    {
+        var (code, error, _) = RunGameForOutput(args);
+        return (code, error);
+    }
+
+    private (int Code, string Error, string Output) RunGameForOutput(string args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -139,8 +178,8 @@ public sealed class HeadlessRunTests : IDisposable
         start.Environment["XDG_DATA_HOME"] = Path.Combine(folder.Path, "share");
         using var process = Process.Start(start)!;
         var error = process.StandardError.ReadToEndAsync();
-        process.StandardOutput.ReadToEnd();
+        var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
-        return (process.ExitCode, error.Result);
+        return (process.ExitCode, error.Result, output);
     }
 }

@@ -1,0 +1,34 @@
+using CarKestrum.Platform;
+using CarKestrum.Scenes;
+
+namespace CarKestrum;
+
+/// <summary>What "--help" prints: every option the window, the game and the stand-ins take, one line each.</summary>
+public static class CommandLineHelp
+{
+    public static bool Asked(IReadOnlyList<string> args) => args.Any(a => a is "--help" or "-h");
+
+    public static string Text(IEnumerable<string> verbs) => string.Join(Environment.NewLine, new[]
+    {
+        verbs.Any()
+            ? $"usage: {GameSetup.AppName} [OPTIONS]   or   {GameSetup.AppName} VERB ...   (verbs: {string.Join(", ", verbs)})"
+            : $"usage: {GameSetup.AppName} [OPTIONS]",
+        $"  --scene NAME          first scene: {SplashScene.Name} (default), {MainScene.Name}, {StartScene.Name}",
+        "  --stage N             start play on stage N at once (stages count from 0); opens MainScene",
+        "  --data-dir DIR        where preferences, the log and events are kept",
+        "  --frames N            stop after N frames",
+        "  --screenshot PATH     save the last frame as a PNG file",
+        "  --fixed-dt SECONDS    advance every frame by this time instead of the measured one",
+        "  --window WxH          window size in pixels (default 540x960)",
+        "  --no-vsync            do not wait for the display between frames",
+        "  --msaa                4x multisampling",
+        "  --headless            run the frames asked for without a window (needs --frames)",
+        $"  --ads MODE            advert stand-in: {string.Join(", ", AdSettings.Modes)}",
+        $"  --analytics MODE      analytics stand-in: {string.Join(", ", AnalyticsSettings.Modes)}",
+        $"  --preview MODE        show {string.Join(", ", LaunchOptions.PreviewModes)} at once, for a screenshot",
+        "  --preview-yaw DEG     turn the view before the preview shows",
+        $"  --popup NAME          open a popup ({string.Join(", ", LaunchOptions.PopupNames)}), for a screenshot",
+        "  --help, -h            this list",
+        "",
+    });
+}
