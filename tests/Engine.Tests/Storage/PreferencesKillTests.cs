@@ -4,7 +4,7 @@ using Engine.Core;
 using Engine.Storage;
 using Xunit.Abstractions;
 
-namespace CarKestrum.Tests.Storage;
+namespace Engine.Tests.Storage;
 
 /// <summary>
 /// A child process saves the preferences file in a loop and is killed with SIGKILL at random moments; after
