@@ -39,16 +39,8 @@ public static class GameSetup
     /// <summary>The game as a player runs it, windowed or headless: the platform stand-ins, then the first scene.</summary>
     public static void Launch(World world, LaunchOptions launch, string? scene)
     {
-        PlatformSettings settings;
-        try
-        {
-            settings = PlatformSettings.Load(world, launch.Platform);
-        }
-        catch (ArgumentException e)
-        {
-            world.Log.Error($"advert settings ignored: {e.Message}");
-            settings = PlatformSettings.Load(world, PlatformArguments.None, _ => null);
-        }
+        // Bad settings from the file or the environment are reported inside; the options were checked when parsed.
+        var settings = PlatformSettings.Load(world, launch.Platform);
         // The stand-ins must exist before the facades, which ask them for readiness when created.
         StandInPlatform.Create(world, settings);
         Start(world, launch, scene);

@@ -31,14 +31,26 @@ public sealed class SmallDisk : IDisposable
         return new SmallDisk(path);
     }
 
-    /// <summary>Writes a filler file until the disk refuses another byte.</summary>
-    public void Fill()
+    /// <summary>
+    /// Writes a filler file until the disk refuses another byte, then pads the last block of each file in
+    /// <paramref name="topUp"/> (names in the disk) with zeros, so appending to them fails at once too.
+    /// </summary>
+    public void Fill(params string[] topUp)
     {
-        using var f = new FileStream(System.IO.Path.Combine(Path, "filler"), FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        FillFile(System.IO.Path.Combine(Path, "filler"));
+        foreach (var name in topUp)
+        {
+            FillFile(System.IO.Path.Combine(Path, name), oneByteOnly: true);
+        }
+    }
+
+    private static void FillFile(string path, bool oneByteOnly = false)
+    {
+        using var f = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
         var block = new byte[4096];
         try
         {
-            while (true)
+            while (!oneByteOnly)
             {
                 f.Write(block);
             }

@@ -83,23 +83,23 @@ public sealed class AdSettings
     /// <summary>Takes the members a settings file gives ("mode" first); a bad member is logged and skipped.</summary>
     internal void Read(JsonObject o, Log log, string source)
     {
-        if (o["mode"] is JsonValue m && m.TryGetValue<string>(out var mode))
+        if (o["mode"] is { } m)
         {
-            if (Modes.Contains(mode))
+            if (m is JsonValue v && v.TryGetValue<string>(out var mode) && Modes.Contains(mode))
             {
                 ApplyMode(mode);
             }
             else
             {
-                log.Warn($"{source}: ads mode '{mode}' unknown, kept {ModeNormal}");
+                log.Warn($"{source}: ads mode {m.ToJsonString()} is not one of {string.Join(", ", Modes)}, kept {ModeNormal}");
             }
         }
         Fill = SettingsReader.Number(o, "fill", Fill, 0f, 1f, log, source);
-        InterstitialLoadDelay = SettingsReader.Number(o, "interstitialLoadDelay", InterstitialLoadDelay, 0f, float.MaxValue, log, source);
-        RewardedLoadDelay = SettingsReader.Number(o, "rewardedLoadDelay", RewardedLoadDelay, 0f, float.MaxValue, log, source);
-        BannerLoadDelay = SettingsReader.Number(o, "bannerLoadDelay", BannerLoadDelay, 0f, float.MaxValue, log, source);
-        InterstitialCountdown = SettingsReader.Number(o, "interstitialCountdown", InterstitialCountdown, 0f, float.MaxValue, log, source);
-        RewardedCountdown = SettingsReader.Number(o, "rewardedCountdown", RewardedCountdown, 0f, float.MaxValue, log, source);
+        InterstitialLoadDelay = SettingsReader.Seconds(o, "interstitialLoadDelay", InterstitialLoadDelay, log, source);
+        RewardedLoadDelay = SettingsReader.Seconds(o, "rewardedLoadDelay", RewardedLoadDelay, log, source);
+        BannerLoadDelay = SettingsReader.Seconds(o, "bannerLoadDelay", BannerLoadDelay, log, source);
+        InterstitialCountdown = SettingsReader.Seconds(o, "interstitialCountdown", InterstitialCountdown, log, source);
+        RewardedCountdown = SettingsReader.Seconds(o, "rewardedCountdown", RewardedCountdown, log, source);
         InterstitialReload = SettingsReader.Flag(o, "interstitialReload", InterstitialReload, log, source);
         AutoClose = SettingsReader.Flag(o, "autoClose", AutoClose, log, source);
     }

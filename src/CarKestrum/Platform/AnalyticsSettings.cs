@@ -30,7 +30,7 @@ public sealed class AnalyticsSettings
 
     internal void Read(JsonObject o, Log log, string source)
     {
-        CheckDelay = SettingsReader.Number(o, "checkDelay", CheckDelay, 0f, float.MaxValue, log, source);
+        CheckDelay = SettingsReader.Seconds(o, "checkDelay", CheckDelay, log, source);
         var fault = o["fault"];
         if (fault == null)
         {

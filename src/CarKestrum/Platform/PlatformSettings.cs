@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Core;
+using Engine.Storage;
 
 namespace CarKestrum.Platform;
 
@@ -24,7 +25,7 @@ public sealed class PlatformSettings
     /// <summary>
     /// Every source, for a world whose data folder holds the settings file. <paramref name="arguments"/> come from
     /// <see cref="PlatformArguments.Take"/>; <paramref name="environment"/> reads a variable (the process's by default).
-    /// Throws <see cref="ArgumentException"/> for a variable without a known mode.
+    /// A variable without a known mode is reported and ignored.
     /// </summary>
     public static PlatformSettings Load(World world, PlatformArguments? arguments = null, Func<string, string?>? environment = null)
     {
@@ -35,13 +36,14 @@ public sealed class PlatformSettings
         {
             s.ReadFile(Path.Combine(world.DataFolder, FileName), world.Log);
         }
+        // A bad variable is the environment's mistake: it is reported and must not cost the command line its say.
         if (environment(AdsVariable) is { Length: > 0 } adsMode)
         {
-            s.Ads.ApplyMode(adsMode);
+            FromVariable(AdsVariable, adsMode, s.Ads.ApplyMode, world.Log);
         }
         if (environment(AnalyticsVariable) is { Length: > 0 } analyticsMode)
         {
-            s.Analytics.ApplyMode(analyticsMode);
+            FromVariable(AnalyticsVariable, analyticsMode, s.Analytics.ApplyMode, world.Log);
         }
         if (arguments.AdsMode != null)
         {
@@ -54,36 +56,74 @@ public sealed class PlatformSettings
         return s;
     }
 
-    /// <summary>A missing file is the normal case; a damaged one is reported and changes nothing.</summary>
+    /// <summary>
+    /// A missing file is the normal case. A file that is not UTF-8 JSON holding an object is set aside as
+    /// "platform.json.damaged" (numbered after the first) and changes nothing; a member of the wrong type is reported.
+    /// </summary>
     public void ReadFile(string path, Log log)
     {
         if (!File.Exists(path))
         {
             return;
         }
+        JsonObject root;
         try
         {
-            if (JsonNode.Parse(File.ReadAllText(path)) is not JsonObject root)
+            if (JsonNode.Parse(DataFile.ReadUtf8Text(path)) is not JsonObject o)
             {
-                log.Warn($"{path}: not a JSON object, platform settings left at their defaults");
-                return;
+                throw new JsonException("not a JSON object");
             }
-            if (root["ads"] is JsonObject ads)
-            {
-                Ads.Read(ads, log, path);
-            }
-            if (root["analytics"] is JsonObject analytics)
-            {
-                Analytics.Read(analytics, log, path);
-            }
-            if (root["classic"] is JsonObject classic)
-            {
-                Classic.Read(classic, log, path);
-            }
+            // Walking every member now finds a key written twice, which the node tree only reports when asked.
+            Walk(o);
+            root = o;
         }
-        catch (Exception e) when (e is JsonException or ArgumentException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            log.Warn($"{path}: unreadable ({e.Message}), platform settings left at their defaults");
+            var kept = DataFile.SetAside(path, move: true);
+            log.Warn($"{path}: unreadable ({e.Message}), platform settings left at their defaults; the file moved to {kept ?? "(nowhere: left in place)"}");
+            return;
+        }
+        if (Section(root, "ads", log, path) is { } ads)
+        {
+            Ads.Read(ads, log, path);
+        }
+        if (Section(root, "analytics", log, path) is { } analytics)
+        {
+            Analytics.Read(analytics, log, path);
+        }
+        if (Section(root, "classic", log, path) is { } classic)
+        {
+            Classic.Read(classic, log, path);
+        }
+    }
+
+    private static void Walk(JsonNode? node)
+    {
+        foreach (var child in node switch { JsonObject o => o.Select(e => e.Value), JsonArray a => a, _ => [] })
+        {
+            Walk(child);
+        }
+    }
+
+    private static JsonObject? Section(JsonObject root, string key, Log log, string source)
+    {
+        var node = root[key];
+        if (node != null && node is not JsonObject)
+        {
+            log.Warn($"{source}: '{key}' must be an object of settings, ignored");
+        }
+        return node as JsonObject;
+    }
+
+    private static void FromVariable(string name, string mode, Action<string> apply, Log log)
+    {
+        try
+        {
+            apply(mode);
+        }
+        catch (ArgumentException e)
+        {
+            log.Warn($"{name} ignored: {e.Message}");
         }
     }
 }

@@ -6,6 +6,12 @@ namespace CarKestrum.Platform;
 /// <summary>Checked reads of one settings member: a missing member keeps the current value, a bad one is logged.</summary>
 internal static class SettingsReader
 {
+    /// <summary>Longest delay or countdown a settings file may ask for: past it an advert could never be closed.</summary>
+    public const float MaxSeconds = 60f;
+
+    public static float Seconds(JsonObject o, string key, float current, Log log, string source)
+        => Number(o, key, current, 0f, MaxSeconds, log, source);
+
     public static float Number(JsonObject o, string key, float current, float min, float max, Log log, string source)
     {
         var node = o[key];
@@ -17,8 +23,7 @@ internal static class SettingsReader
         {
             return (float)d;
         }
-        var range = max == float.MaxValue ? $"of at least {min}" : $"from {min} to {max}";
-        log.Warn($"{source}: '{key}' must be a number {range}, kept {current}");
+        log.Warn($"{source}: '{key}' must be a number from {min} to {max}, not {node.ToJsonString()}; kept {current}");
         return current;
     }
 

@@ -59,6 +59,12 @@ public sealed class ResourceStore
         }
         try
         {
+            return Storage.DataFile.ReadUtf8Text(file);
+        }
+        catch (InvalidDataException)
+        {
+            // Readers of these files check what they get; the bytes that do not decode become U+FFFD.
+            world.Log.Warn($"resource '{path}' is not valid UTF-8 text; undecodable bytes replaced");
             return File.ReadAllText(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

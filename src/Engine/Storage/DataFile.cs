@@ -79,9 +79,10 @@ public static class DataFile
 
     /// <summary>
     /// Copies a damaged file to "NAME.damaged", or "NAME.damaged.2" and on when that is taken, so every damaged
-    /// copy survives the next one. Returns the copy's path, or null when no copy could be made.
+    /// copy survives the next one; with <paramref name="move"/> the file itself goes there, so the next start does
+    /// not trip on it again. Returns the copy's path, or null when no copy could be made.
     /// </summary>
-    public static string? SetAside(string path)
+    public static string? SetAside(string path, bool move = false)
     {
         for (var n = 1; n <= MaxDamagedCopies; n++)
         {
@@ -92,7 +93,14 @@ public static class DataFile
             }
             try
             {
-                File.Copy(path, kept, overwrite: false);
+                if (move)
+                {
+                    File.Move(path, kept, overwrite: false);
+                }
+                else
+                {
+                    File.Copy(path, kept, overwrite: false);
+                }
                 return kept;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

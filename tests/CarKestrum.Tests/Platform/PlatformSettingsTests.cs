@@ -85,4 +85,48 @@ public sealed class PlatformSettingsTests : IDisposable
     [InlineData("--analytics=maybe")]
     public void A_missing_or_unknown_mode_is_refused(params string[] extras)
         => Assert.Throws<ArgumentException>(() => Load(null, extras));
+
+    public static TheoryData<string, string, float, float, float> OutOfBoundsOrMistyped => new()
+    {
+        { "a countdown that never ends", """{ "ads": { "interstitialCountdown": 1e30 } }""", 1f, 5f, 0.5f },
+        { "a countdown just past a minute", """{ "ads": { "rewardedCountdown": 60.5, "interstitialCountdown": 60 } }""", 1f, 60f, 0.5f },
+        { "an analytics check that never ends", """{ "analytics": { "checkDelay": 1e9 } }""", 1f, 5f, 0.5f },
+        { "ads given as a text", """{ "ads": "off" }""", 1f, 5f, 0.5f },
+        { "analytics given as a number", """{ "analytics": 3 }""", 1f, 5f, 0.5f },
+        { "mode given as a number", """{ "ads": { "mode": 3 } }""", 1f, 5f, 0.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfBoundsOrMistyped))]
+    public void Out_of_bounds_or_mistyped_members_keep_their_value_with_one_warning(string kind, string file, float fill, float countdown, float check)
+    {
+        var s = Load(file, Array.Empty<string>());
+
+        Assert.True((fill, countdown, check) == (s.Ads.Fill, s.Ads.InterstitialCountdown, s.Analytics.CheckDelay), kind);
+        Assert.Single(world.Log.Recent, l => l.StartsWith("[warn]", StringComparison.Ordinal) && l.Contains(PlatformSettings.FileName, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_file_that_is_not_utf8_is_set_aside_and_changes_nothing()
+    {
+        var path = Path.Combine(folder, PlatformSettings.FileName);
+        byte[] bytes = [.. "{ \"ads\": { \"fill\": 0.5, \""u8, 0xC3, 0x28, .. "\": 1 } }"u8];
+        File.WriteAllBytes(path, bytes);
+
+        var s = Load(null, Array.Empty<string>());
+
+        Assert.Equal(1f, s.Ads.Fill);
+        Assert.Single(world.Log.Recent, l => l.Contains("UTF-8", StringComparison.Ordinal));
+        Assert.False(File.Exists(path));
+        Assert.Equal(bytes, File.ReadAllBytes(path + ".damaged"));
+    }
+
+    [Fact]
+    public void A_bad_variable_is_reported_and_the_command_line_still_applies()
+    {
+        var s = Load(null, ["--ads", "off"], adsVariable: "bogus");
+
+        Assert.Equal(0f, s.Ads.Fill);
+        Assert.Single(world.Log.Recent, l => l.Contains(PlatformSettings.AdsVariable, StringComparison.Ordinal));
+    }
 }

@@ -92,6 +92,22 @@ public class CatalogueTests
     }
 
     [Fact]
+    public void A_level_file_that_is_not_utf8_loses_only_the_stage_with_the_bad_bytes()
+    {
+        using var g = new GameFixture();
+        var root = Path.Combine(g.DataFolder, "resources");
+        Directory.CreateDirectory(Path.Combine(root, "Data"));
+        byte[] text = [.. System.Text.Encoding.UTF8.GetBytes($"[{Good}, [{{\"Direction\": 9"), 0xFF, .. System.Text.Encoding.UTF8.GetBytes($"}}], {Good}]")];
+        File.WriteAllBytes(Path.Combine(root, "Data", "data.json"), text);
+        g.World.Resources.Root = root;
+        g.Open(MainScene.Name);
+
+        var db = DbManager.Instance!;
+        Assert.Equal([true, false, true], Enumerable.Range(0, 3).Select(db.IsPlayable));
+        Assert.Single(g.World.Log.Recent, l => l.Contains("not valid UTF-8", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Negative_saved_values_are_read_as_their_defaults_with_one_line_each()
     {
         using var g = new GameFixture(GameFixture.LevelJson(GameFixture.TwoMoveStage));

@@ -83,6 +83,80 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("--window 4000x4000 is larger than the screen (1080x1920)", errors, StringComparison.Ordinal);
     }
 
+    private static string[] Headless(string data, params string[] more) => ["--headless", "--frames", "120", "--scene", "MainScene", "--data-dir", data, .. more];
+
+    [Fact]
+    public void A_preferences_file_that_is_not_utf8_is_set_aside_once_and_the_game_plays_on()
+    {
+        var data = In("data");
+        Directory.CreateDirectory(data);
+        var prefs = Path.Combine(data, "preferences.json");
+        byte[] bad = [.. "{\"progress\": 3, \""u8, 0xFF, 0xFE, .. "\": 1}"u8];
+        File.WriteAllBytes(prefs, bad);
+
+        var (first, firstErrors) = GameProcess.Run(display: false, Headless(data));
+        var (second, secondErrors) = GameProcess.Run(display: false, Headless(data));
+
+        Assert.True(first == 0, firstErrors);
+        Assert.Contains("damaged", firstErrors, StringComparison.Ordinal);
+        Assert.Equal(bad, File.ReadAllBytes(prefs + ".damaged"));
+        // The first run saved a clean file: the second finds nothing to set aside.
+        Assert.True(second == 0, secondErrors);
+        Assert.DoesNotContain("damaged", secondErrors, StringComparison.Ordinal);
+        Assert.False(File.Exists(prefs + ".damaged.2"));
+    }
+
+    [Fact]
+    public void A_bad_advert_variable_does_not_cost_the_ads_option_its_say()
+    {
+        var env = new Dictionary<string, string> { ["CARKESTRUM_ADS"] = "bogus" };
+
+        var (code, errors) = GameProcess.Run(display: false, env, Headless(In("data"), "--ads", "off"));
+
+        Assert.True(code == 0, errors);
+        Assert.Contains("CARKESTRUM_ADS ignored", errors, StringComparison.Ordinal);
+        Assert.Contains("stand-in: integration valid, nothing leaves this machine (fill 0,", errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Log_and_events_planted_as_links_are_not_followed()
+    {
+        var data = In("data");
+        Directory.CreateDirectory(data);
+        var target = In("outside.txt");
+        File.WriteAllText(target, "must stay as it is");
+        File.CreateSymbolicLink(Path.Combine(data, GameSetup.AppName + ".log"), target);
+        File.CreateSymbolicLink(Path.Combine(data, "events.jsonl"), target);
+
+        var (code, errors) = GameProcess.Run(display: false, Headless(data, "--frames", "600"));
+
+        Assert.True(code == 0, errors);
+        Assert.Contains("symbolic link", errors, StringComparison.Ordinal);
+        Assert.Equal("must stay as it is", File.ReadAllText(target));
+    }
+
+    [SkippableFact]
+    public void On_a_full_disk_the_game_plays_on_and_keeps_the_last_saved_preferences()
+    {
+        using var disk = Engine.Testing.SmallDisk.TryMount(256, out var whyNot);
+        Skip.If(disk == null, whyNot);
+        var prefs = Path.Combine(disk!.Path, "preferences.json");
+        var log = GameSetup.AppName + ".log";
+        Assert.Equal(0, GameProcess.Run(display: false, Headless(disk.Path)).Code);
+        // A negative progress is mended at start, so the run below must try to save.
+        File.WriteAllText(prefs, "{\"isFirstLaunch\": 1, \"progress\": -4}");
+        var saved = File.ReadAllBytes(prefs);
+        disk.Fill(log);
+
+        var (code, errors) = GameProcess.Run(display: false, Headless(disk.Path, "--frames", "600"));
+
+        Assert.True(code == 0, errors);
+        Assert.Contains("stopped taking lines", errors, StringComparison.Ordinal);
+        Assert.Single(errors.Split('\n'), l => l.Contains("preferences not saved", StringComparison.Ordinal));
+        Assert.Equal(saved, File.ReadAllBytes(prefs));
+        Assert.DoesNotContain(Directory.GetFiles(disk.Path), f => f.EndsWith(".tmp", StringComparison.Ordinal));
+    }
+
     private static void WaitFor(Func<bool> condition)
     {
         var deadline = DateTime.UtcNow.AddSeconds(60);

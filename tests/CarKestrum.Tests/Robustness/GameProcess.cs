@@ -19,7 +19,9 @@ public sealed class GameProcess : IDisposable
     public static bool HasVirtualDisplay => File.Exists("/usr/bin/xvfb-run");
 
     /// <summary>Starts the game; with <paramref name="display"/> under xvfb-run, otherwise with no display at all.</summary>
-    public static GameProcess Start(bool display, params string[] args)
+    public static GameProcess Start(bool display, params string[] args) => Start(display, null, args);
+
+    public static GameProcess Start(bool display, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "CarKestrum.dll");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
@@ -45,13 +47,19 @@ public sealed class GameProcess : IDisposable
         start.Environment.Remove("WAYLAND_DISPLAY");
         start.Environment.Remove("CARKESTRUM_ADS");
         start.Environment.Remove("CARKESTRUM_ANALYTICS");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
         return new GameProcess(Process.Start(start)!);
     }
 
     /// <summary>Runs the game to its end (at most a minute) and gives its exit code and standard error.</summary>
-    public static (int Code, string Errors) Run(bool display, params string[] args)
+    public static (int Code, string Errors) Run(bool display, params string[] args) => Run(display, null, args);
+
+    public static (int Code, string Errors) Run(bool display, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
-        using var game = Start(display, args);
+        using var game = Start(display, environment, args);
         return game.WaitForExit();
     }
 
