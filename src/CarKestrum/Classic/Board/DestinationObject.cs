@@ -1,0 +1,20 @@
+using Engine.Core;
+using Engine.Physics;
+
+namespace CarKestrum.Classic.Board;
+
+/// <summary>The exit of a classic level: reports the master's box entering it to whoever listens.</summary>
+public sealed class DestinationObject : Component
+{
+    public static event DestinationReached? levelComplete;
+
+    internal static void ResetStatics() => levelComplete = null;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.Name == ClassicNames.MainBox)
+        {
+            levelComplete?.Invoke();
+        }
+    }
+}

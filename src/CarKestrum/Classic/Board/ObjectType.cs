@@ -1,0 +1,8 @@
+namespace CarKestrum.Classic.Board;
+
+/// <summary>The axis a classic piece slides on.</summary>
+public enum ObjectType
+{
+    Horizontal = 0,
+    Vertical = 1,
+}

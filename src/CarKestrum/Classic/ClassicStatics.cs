@@ -1,0 +1,17 @@
+using CarKestrum.Classic.Board;
+using CarKestrum.Classic.Manager;
+using CarKestrum.Classic.Menu;
+
+namespace CarKestrum.Classic;
+
+/// <summary>Forgets the classic edition's static state, so a new world starts clean.</summary>
+public static class ClassicStatics
+{
+    public static void Reset()
+    {
+        GameManager.ResetStatics();
+        LevelManager.ResetStatics();
+        DragableObject.ResetStatics();
+        DestinationObject.ResetStatics();
+    }
+}

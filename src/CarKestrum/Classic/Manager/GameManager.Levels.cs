@@ -1,0 +1,157 @@
+using CarKestrum.Data;
+using Engine.Audio;
+using Engine.Core;
+
+namespace CarKestrum.Classic.Manager;
+
+public sealed partial class GameManager
+{
+    /// <summary>The level object on the board; unloading hides this one, whatever world is chosen since.</summary>
+    private Transform? loadedLevel;
+
+    private int CurrentEntry => ClassicWorlds.Entry(currentWorld, currentLoadedLevel);
+
+    private Transform? LevelObject(int world, int level)
+    {
+        var entry = ClassicWorlds.Entry(world, level);
+        return level >= 0 && level < ClassicWorlds.LevelCount(world) && entry >= 0 && entry < levels.Length
+            ? levels[entry]
+            : null;
+    }
+
+    public void OnLevelSelect(Transform? button)
+    {
+        if (button == null || !int.TryParse(button.Name, out var number))
+        {
+            return;
+        }
+        PlayEngineStart();
+        UnloadLevel();
+        Show(selectLevelScreenRef, false);
+        LoadLevel(number - 1);
+    }
+
+    private void PlayEngineStart()
+    {
+        var own = GetComponent<AudioSource>();
+        if (own == null)
+        {
+            return;
+        }
+        own.Clip = EngineStart;
+        if (soundFx)
+        {
+            own.Play();
+        }
+    }
+
+    private void LoadLevel(int levelNumber)
+    {
+        var level = LevelObject(currentWorld, levelNumber);
+        if (level == null)
+        {
+            return;
+        }
+        instaceObjectHandler.Clear();
+        currentLoadedLevel = levelNumber;
+        isWatched = false;
+        // An earned hint belongs to one attempt: the layer must not come back shown next time.
+        HintLayer(level)?.GameObject.SetActive(false);
+        Show(popupHint, false);
+        level.GameObject.SetActive(true);
+        loadedLevel = level;
+        Show(gamePlayScreen, true);
+        bestMove = World.Preferences.Read(PrefKeys.ClassicBestMove(currentWorld, levelNumber));
+        RefreshMoves();
+        SetText(levelTextMesh, LevelCaption(currentLoadedLevel));
+        PlayMusic(gameSceneClip);
+    }
+
+    public static string LevelCaption(int level) => $"Level-{level + 1}";
+
+    private void UnloadLevel()
+    {
+        resetLevel?.Invoke();
+        loadedLevel?.GameObject.SetActive(false);
+        loadedLevel = null;
+        Show(gamePlayScreen, false);
+    }
+
+    public void OnResetButtonClick(Transform? button)
+    {
+        resetLevel?.Invoke();
+        CountAdvertTurn();
+        UnloadLevel();
+        LoadLevel(currentLoadedLevel);
+        RefreshMoves();
+    }
+
+    public void OnPlayAgainClick(Transform? button)
+    {
+        Show(levelCompleteScreen, false);
+        OnResetButtonClick(button);
+    }
+
+    private bool LoadNextLevel() => Step(+1, sound: true);
+
+    private bool LoadLevel() => Step(+1, sound: false);
+
+    private bool LoadPrevLevel() => Step(-1, sound: true);
+
+    private bool Step(int direction, bool sound)
+    {
+        var target = currentLoadedLevel + direction;
+        if (direction > 0 ? CurrentEntry >= levels.Length - 1 : currentLoadedLevel <= 0)
+        {
+            return false;
+        }
+        if (LevelObject(currentWorld, target) == null)
+        {
+            // Past the last level of the world: there is nothing to load, so stay.
+            return false;
+        }
+        if (sound)
+        {
+            PlayEngineStart();
+        }
+        OnResetButtonClick(null);
+        Show(levelCompleteScreen, false);
+        UnloadLevel();
+        LoadLevel(target);
+        return true;
+    }
+
+    public bool OnLevelComplete()
+    {
+        CountAdvertTurn();
+        var moves = instaceObjectHandler.Count;
+        SetText(numberLevelCompleteTextMesh, moves.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var w = currentWorld;
+        var n = currentLoadedLevel;
+        Show(nextButton, n < ClassicWorlds.LastLevel(w));
+        if (bestMove == 0 || moves < bestMove)
+        {
+            World.Preferences.Write(PrefKeys.ClassicBestMove(w, n), moves);
+        }
+        if (audioSource != null)
+        {
+            audioSource.Stop();
+            if (soundFx)
+            {
+                audioSource.PlayOneShot(gameCompleteClip);
+            }
+        }
+        MenuChange(gamePlayScreen, levelCompleteScreen);
+        if (World.Preferences.Read(PrefKeys.Israte, PrefKeys.IsrateDefault) != 1 && n % 11 == 10 && !isShowRate)
+        {
+            isShowRate = true;
+            Show(rateAppScreen, true);
+        }
+        var solved = PrefKeys.LevelSolved(n);
+        if (!World.Preferences.Exists(solved) || World.Preferences.Read(solved) <= 0)
+        {
+            World.Preferences.Write(solved, 1);
+        }
+        return true;
+    }
+}

@@ -1,0 +1,204 @@
+using System.Collections;
+using CarKestrum.Classic.Menu;
+using CarKestrum.Data;
+using Engine.Core;
+using Engine.Sprites;
+
+namespace CarKestrum.Classic.Manager;
+
+public sealed partial class GameManager
+{
+    /// <summary>Alpha the mask gains or loses each frame of a fade.</summary>
+    public const float FadeStep = 0.05f;
+
+    private readonly Queue<(GameObject? Current, GameObject? Target)> fades = new();
+    private bool fading;
+
+    /// <summary>A fade is under way; the mask then also catches every tap.</summary>
+    public bool IsFading => fading;
+
+    public void MenuChange(GameObject? current, GameObject? target) => StartFade(current, target);
+
+    // Fades run one after another: two at once would share the mask, and the first one's switch
+    // could land after the second's and show the wrong screen.
+    private void StartFade(GameObject? current, GameObject? target)
+    {
+        fades.Enqueue((current, target));
+        if (!fading)
+        {
+            fading = true;
+            StartCoroutine(RunFades());
+        }
+    }
+
+    private IEnumerator RunFades()
+    {
+        // The mask's object is shown only while fading: its collider in front of every button keeps
+        // taps off the screens that are being switched.
+        Show(blackMask?.GameObject, true);
+        while (fades.Count > 0)
+        {
+            var (current, target) = fades.Dequeue();
+            var inner = IncreaseOpacity(current, target);
+            while (inner.MoveNext())
+            {
+                yield return inner.Current;
+            }
+        }
+        Show(blackMask?.GameObject, false);
+        fading = false;
+    }
+
+    private IEnumerator IncreaseOpacity(GameObject? current, GameObject? target)
+    {
+        while (maskColor.A < 1f)
+        {
+            yield return null;
+            SetMaskAlpha(maskColor.A + FadeStep >= 1f - 1e-4f ? 1f : maskColor.A + FadeStep);
+        }
+        Show(current, false);
+        Show(target, true);
+        while (maskColor.A > 0f)
+        {
+            yield return null;
+            SetMaskAlpha(maskColor.A - FadeStep <= 1e-4f ? 0f : maskColor.A - FadeStep);
+        }
+    }
+
+    private void SetMaskAlpha(float a)
+    {
+        maskColor = maskColor.WithAlpha(a);
+        if (blackMask != null)
+        {
+            blackMask.Color = maskColor;
+        }
+    }
+
+    private void UnloadAllScreens()
+    {
+        UnloadLevel();
+        Show(startScreenRef, false);
+        Show(selectWorldScreenRef, false);
+        Show(selectLevelScreenRef, false);
+        Show(levelCompleteScreen, false);
+        Show(popupHint, false);
+    }
+
+    private void DisplayStartScreen()
+    {
+        UnloadAllScreens();
+        Show(startScreenRef, true);
+        StartFade(startScreenRef, startScreenRef);
+    }
+
+    private void DisplayLevelSelectionScreen()
+    {
+        UnloadAllScreens();
+        Show(selectLevelScreenRef, true);
+    }
+
+    public void OnStartButtonClick(Transform? button)
+    {
+        MenuChange(startScreenRef, selectWorldScreenRef);
+        PlayMusic(levelSelectionClip);
+        setUpViewWorld();
+    }
+
+    public void setUpViewWorld()
+    {
+        var captions = new[]
+        {
+            worldCity1TextMesh, worldCity2TextMesh, worldForest1TextMesh, worldForest2TextMesh,
+            worldPyramidTextMesh, worldArabTextMesh, worldNorthIceTextMesh, worldHalloWeenTextMesh,
+        };
+        for (var w = 0; w < ClassicWorlds.Count; w++)
+        {
+            SetText(captions[w], WorldCaption(w, Progress(w)));
+        }
+        var buttons = new[] { bt4, bt5, bt6, bt7 };
+        for (var w = 4; w < ClassicWorlds.Count; w++)
+        {
+            if (Progress(w - 1) < ClassicWorlds.Needed(w))
+            {
+                break;
+            }
+            if (buttons[w - 4] != null)
+            {
+                buttons[w - 4]!.Color = Engine.Rendering.Color.White;
+            }
+        }
+    }
+
+    public static string WorldCaption(int world, int progress) => $"Level {progress}/{ClassicWorlds.LevelCount(world)}";
+
+    private int Progress(int world) => World.Preferences.Read(PrefKeys.LevelCompleted(world));
+
+    public void OnPlayButtonClick(Transform? button)
+    {
+        if (button == null)
+        {
+            return;
+        }
+        var w = ClassicWorlds.WorldOfButton(button.Name);
+        if (selectLevelScreenRef != null)
+        {
+            var lists = selectLevelScreenRef.Transform;
+            for (var i = 3; i <= 10 && i < lists.ChildCount; i++)
+            {
+                lists.GetChild(i).GameObject.SetActive(false);
+            }
+            if (w + 3 < lists.ChildCount)
+            {
+                lists.GetChild(w + 3).GameObject.SetActive(true);
+            }
+        }
+        if (w >= 4)
+        {
+            sumLevel = ClassicWorlds.Needed(w);
+            if (Progress(w - 1) < sumLevel)
+            {
+                return;
+            }
+        }
+        currentWorld = w;
+        World.Preferences.Write(PrefKeys.WorldCurrent, w);
+        LevelManager.instance?.OnLoadListLevel();
+        MenuChange(selectWorldScreenRef, selectLevelScreenRef);
+        PlayMusic(levelSelectionClip);
+    }
+
+    public void OnBackWorldButtonClick()
+    {
+        MenuChange(selectLevelScreenRef, selectWorldScreenRef);
+        PlayMusic(levelSelectionClip);
+        setUpViewWorld();
+    }
+
+    public void OnBackButtonClick()
+    {
+        Show(popupHint, false);
+        MenuChange(gamePlayScreen, selectLevelScreenRef);
+        UnloadLevel();
+        PlayMusic(levelSelectionClip);
+    }
+
+    public void HomeButtonClicked()
+    {
+        DisplayStartScreen();
+        PlayMusic(menuBgClip);
+    }
+
+    public void LevelCompleteBack()
+    {
+        // The solved level would otherwise stay on the board behind the list.
+        UnloadLevel();
+        Show(selectLevelScreenRef, true);
+        Show(levelCompleteScreen, false);
+    }
+
+    public void OnRateLevelCompleteScreen() => Show(RateLevel, true);
+
+    public void OnRateStartScreen() => Show(RateStart, true);
+
+    public void OnQuitGame() => World.Quit();
+}

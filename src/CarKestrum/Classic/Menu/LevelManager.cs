@@ -1,0 +1,182 @@
+using CarKestrum.Classic.Board;
+using CarKestrum.Classic.Manager;
+using CarKestrum.Data;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Sprites;
+
+namespace CarKestrum.Classic.Menu;
+
+/// <summary>
+/// The level buttons of every world and the progress stored per world: opens the buttons up to the
+/// stored progress when a list is shown, and the next one when a level is solved.
+/// </summary>
+public sealed class LevelManager : Component
+{
+    /// <summary>Tint of the next level to play.</summary>
+    public static readonly Color NextTint = new(1f, 0.92f, 0.016f);
+
+    public static LevelManager? instance;
+
+    public Transform[] Levels = Array.Empty<Transform>();
+    public Transform[] LevelEasys = Array.Empty<Transform>();
+    public Transform[] LevelMediums = Array.Empty<Transform>();
+    public Transform[] LevelHards = Array.Empty<Transform>();
+    public Transform[] LevelPyramid = Array.Empty<Transform>();
+    public Transform[] LevelArab = Array.Empty<Transform>();
+    public Transform[] LevelIce = Array.Empty<Transform>();
+    public Transform[] LevelHalloween = Array.Empty<Transform>();
+    public int LevelCompleted;
+    public string nameLevelWorldSave = "";
+    public bool isDebug;
+
+    internal static void ResetStatics() => instance = null;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    public Transform[]? Buttons(int world) => world switch
+    {
+        0 => Levels,
+        1 => LevelEasys,
+        2 => LevelMediums,
+        3 => LevelHards,
+        4 => LevelPyramid,
+        5 => LevelArab,
+        6 => LevelIce,
+        7 => LevelHalloween,
+        _ => null,
+    };
+
+    private int WorldShown => World.Preferences.Read(PrefKeys.WorldCurrent, PrefKeys.WorldCurrentDefault);
+
+    private int StoredProgress(int world)
+    {
+        nameLevelWorldSave = PrefKeys.LevelCompleted(world);
+        return isDebug ? ClassicWorlds.LastLevel(world) : World.Preferences.Read(nameLevelWorldSave);
+    }
+
+    public void OnLoadListLevel()
+    {
+        var w = WorldShown;
+        var buttons = Buttons(w);
+        if (buttons == null)
+        {
+            return;
+        }
+        // A stored value past the list (a damaged file) opens the whole list instead of failing.
+        var c = Math.Min(StoredProgress(w), buttons.Length - 1);
+        for (var i = 1; i <= c; i++)
+        {
+            Open(buttons[i]);
+        }
+        if (c >= 0)
+        {
+            Tint(buttons[c], NextTint);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        isDebug = false;
+        var w = WorldShown;
+        var buttons = Buttons(w);
+        if (buttons == null)
+        {
+            return;
+        }
+        var c = Math.Min(StoredProgress(w), buttons.Length - 1);
+        for (var i = 1; i <= c; i++)
+        {
+            Unlock(buttons[i]);
+            if (w == 0)
+            {
+                Tint(buttons[i], Color.White);
+            }
+        }
+        if (w == 0 && c >= 0)
+        {
+            Tint(buttons[c], NextTint);
+        }
+    }
+
+    public void OnNewLevelComplete(string LevelCompletedName)
+    {
+        if (World.Preferences.Read(PrefKeys.ClassicSoundFx) == 1)
+        {
+            GetComponent<AudioSource>()?.Play();
+        }
+        if (LevelCompletedName.Length <= 5 || !int.TryParse(LevelCompletedName.AsSpan(5), out var n))
+        {
+            return;
+        }
+        var w = WorldShown;
+        var buttons = Buttons(w);
+        if (buttons == null)
+        {
+            return;
+        }
+        var size = ClassicWorlds.LevelCount(w);
+        var c = n >= size && n % size == 0 ? size : n % size;
+        LevelCompleted = c;
+        nameLevelWorldSave = PrefKeys.LevelCompleted(w);
+        if (c >= buttons.Length || c < World.Preferences.Read(nameLevelWorldSave))
+        {
+            return;
+        }
+        if (c >= 1)
+        {
+            Open(buttons[c - 1]);
+        }
+        Open(buttons[c]);
+        Tint(buttons[c], NextTint);
+        World.Preferences.Write(nameLevelWorldSave, c);
+        if (c <= 6 && c >= -6)
+        {
+            for (var i = c; i < c + 6 && i < buttons.Length; i++)
+            {
+                buttons[i].GameObject.SetActive(true);
+            }
+        }
+    }
+
+    private static void Unlock(Transform button)
+    {
+        button.GameObject.SetActive(true);
+        button.Find(ClassicNames.Lock)?.GameObject.SetActive(false);
+        button.Find(ClassicNames.Text)?.GameObject.SetActive(true);
+        var box = button.GameObject.GetComponent<Collider>();
+        if (box != null)
+        {
+            box.Enabled = true;
+        }
+    }
+
+    private static void Open(Transform button)
+    {
+        Unlock(button);
+        Tint(button, Color.White);
+    }
+
+    private static void Tint(Transform button, Color color)
+    {
+        if (button.ChildCount == 0)
+        {
+            return;
+        }
+        var sprite = button.GetChild(0).GameObject.GetComponent<SpriteRenderer>();
+        if (sprite != null)
+        {
+            sprite.Color = color;
+        }
+    }
+}
