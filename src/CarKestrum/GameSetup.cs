@@ -18,6 +18,7 @@ public static class GameSetup
         world.Scenes.Register(SplashScene.Name, SplashScene.Build);
         world.Scenes.Register(MainScene.Name, w => MainScene.Build(w, launch));
         world.Scenes.Register(StartScene.Name, StartScene.Build);
+        world.Scenes.Register(Scenes.Classic.ClassicScene.Name, w => Scenes.Classic.ClassicScene.Build(w));
         Scenes.Prefabs.PopupTemplates.Register(world);
         world.Scenes.Register(PopupPreview.SceneName, w => PopupPreview.Build(w, launch.Popup));
         world.Scenes.Register(Converter.ConverterPreviewScene.Name, Converter.ConverterPreviewScene.Build);

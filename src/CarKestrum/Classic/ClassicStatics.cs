@@ -11,6 +11,7 @@ public static class ClassicStatics
     {
         GameManager.ResetStatics();
         LevelManager.ResetStatics();
+        UILayoutManager.ResetStatics();
         DragableObject.ResetStatics();
         DestinationObject.ResetStatics();
     }

@@ -1,0 +1,88 @@
+using System.Numerics;
+using CarKestrum.Classic.Art;
+using CarKestrum.Classic.Manager;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Sprites;
+using static CarKestrum.Scenes.Classic.ClassicKit;
+
+namespace CarKestrum.Scenes.Classic;
+
+/// <summary>The start screen and the world selection.</summary>
+public static class ClassicMenus
+{
+    public const string Title = "CarKestrum Classic";
+
+    /// <summary>How a closed world's card is dimmed until its world opens.</summary>
+    public static readonly Color ClosedTint = new(0.45f, 0.45f, 0.5f);
+
+    public static ScreenLayout Start(ClassicSceneContext ctx)
+    {
+        var world = ctx.World;
+        var gm = ctx.ManagerObject;
+        var screen = Screen(world, "StartScreen", ctx.View, ClassicSprites.Backdrop, ScreenOrder);
+        var layout = screen.AddComponent<ScreenLayout>();
+        var t = screen.Transform;
+        var title = Label(world, t, "Title", Title, Vector2.Zero, 3.2f, ScreenOrder + 2);
+        layout.Add(title.Transform, new Vector2(0.5f, 1f), new Vector2(0, -12f));
+        var play = Icon(world, t, "Play", ClassicSprites.ButtonPlay, Vector2.Zero, gm, nameof(GameManager.OnStartButtonClick), ScreenOrder + 2, sendTransform: true);
+        play.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        layout.Add(play.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 2f));
+        var sound = Icon(world, t, "Sound", ClassicSprites.MusicOn, Vector2.Zero, gm, nameof(GameManager.OnToggleSound), ScreenOrder + 2, sendTransform: true);
+        layout.Add(sound.Transform, new Vector2(0f, 0f), new Vector2(5f, 6f));
+        var rate = Icon(world, t, "Rate", ClassicSprites.ButtonRate, Vector2.Zero, gm, nameof(GameManager.OnRateStartScreen), ScreenOrder + 2);
+        layout.Add(rate.Transform, new Vector2(0.5f, 0f), new Vector2(0, 6f));
+        var quit = Icon(world, t, "Quit", ClassicSprites.ButtonClose, Vector2.Zero, gm, nameof(GameManager.OnQuitGame), ScreenOrder + 2);
+        layout.Add(quit.Transform, new Vector2(1f, 0f), new Vector2(-5f, 6f));
+        ctx.Manager.startScreenRef = screen;
+        ctx.Manager.soundFxSprite = sound.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>();
+        ctx.StartLayout = layout;
+        return layout;
+    }
+
+    public static void Worlds(ClassicSceneContext ctx, out GameObject homeButton, out GameObject soundButton)
+    {
+        var world = ctx.World;
+        var gm = ctx.ManagerObject;
+        var m = ctx.Manager;
+        var screen = Screen(world, "SelectWorldScreen", ctx.View, ClassicSprites.Backdrop, ScreenOrder);
+        // The two menu screens share one layout.
+        var layout = ctx.StartLayout!;
+        var t = screen.Transform;
+        var title = Label(world, t, "Title", "Select World", Vector2.Zero, 3f, ScreenOrder + 2);
+        layout.Add(title.Transform, new Vector2(0.5f, 1f), new Vector2(0, -5f));
+        var captions = new TextMesh[ClassicWorlds.Count];
+        var cards = new SpriteRenderer[ClassicWorlds.Count];
+        var size = ClassicSprites.SizeOf(ClassicSprites.WorldCity1);
+        for (var w = 0; w < ClassicWorlds.Count; w++)
+        {
+            var at = new Vector2((w % 2 == 0 ? -1 : 1) * (size.X * 0.5f + 0.4f), 15f - (w / 2) * (size.Y + 1f));
+            var card = Button(world, t, ClassicWorlds.ButtonNames[w], ClassicSprites.WorldCards[w], at, size, gm,
+                nameof(GameManager.OnPlayButtonClick), ScreenOrder + 2, sendTransform: true);
+            cards[w] = card.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>()!;
+            if (w >= 4)
+            {
+                cards[w].Color = ClosedTint;
+            }
+            captions[w] = Label(world, card.Transform, "Caption", "", at - new Vector2(0, size.Y * 0.5f - 1.15f), 1.5f, ScreenOrder + 3);
+            layout.Add(card.Transform, new Vector2(0.5f, 0.5f), at);
+        }
+        homeButton = Icon(world, t, "Home", ClassicSprites.ButtonHome, Vector2.Zero, gm, nameof(GameManager.HomeButtonClicked), ScreenOrder + 2);
+        layout.Add(homeButton.Transform, new Vector2(0f, 0f), new Vector2(5f, 5f));
+        soundButton = Icon(world, t, "Sound", ClassicSprites.MusicOn, Vector2.Zero, gm, nameof(GameManager.OnToggleSound), ScreenOrder + 2, sendTransform: true);
+        layout.Add(soundButton.Transform, new Vector2(1f, 0f), new Vector2(-5f, 5f));
+        m.selectWorldScreenRef = screen;
+        m.worldCity1TextMesh = captions[0];
+        m.worldCity2TextMesh = captions[1];
+        m.worldForest1TextMesh = captions[2];
+        m.worldForest2TextMesh = captions[3];
+        m.worldPyramidTextMesh = captions[4];
+        m.worldArabTextMesh = captions[5];
+        m.worldNorthIceTextMesh = captions[6];
+        m.worldHalloWeenTextMesh = captions[7];
+        m.bt4 = cards[4];
+        m.bt5 = cards[5];
+        m.bt6 = cards[6];
+        m.bt7 = cards[7];
+    }
+}

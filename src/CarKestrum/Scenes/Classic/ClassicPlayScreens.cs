@@ -1,0 +1,102 @@
+using System.Numerics;
+using CarKestrum.Classic.Art;
+using CarKestrum.Classic.Manager;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Sprites;
+using static CarKestrum.Scenes.Classic.ClassicKit;
+
+namespace CarKestrum.Scenes.Classic;
+
+/// <summary>The play screen with its hint offer, the level-complete screen and the fade mask.</summary>
+public static class ClassicPlayScreens
+{
+    public static readonly Color Dim = new(0, 0, 0, 0.55f);
+
+    public static void Play(ClassicSceneContext ctx)
+    {
+        var world = ctx.World;
+        var gm = ctx.ManagerObject;
+        var m = ctx.Manager;
+        // No backdrop: the board under the play screen must take touches.
+        var screen = Screen(world, "GamePlayScreen", ctx.View, null, ScreenOrder);
+        var layout = screen.AddComponent<ScreenLayout>();
+        var t = screen.Transform;
+        m.levelTextMesh = Label(world, t, "LevelText", "Level-1", Vector2.Zero, 3f, ScreenOrder + 2);
+        layout.Add(m.levelTextMesh.Transform, new Vector2(0.5f, 1f), new Vector2(0, -5f));
+        m.levelMovesTextMesh = Label(world, t, "MovesText", "Move-0/--", Vector2.Zero, 2.2f, ScreenOrder + 2);
+        layout.Add(m.levelMovesTextMesh.Transform, new Vector2(0.5f, 1f), new Vector2(0, -9f));
+        var buttons = new (string Name, string Sprite, string Handler, bool Send)[]
+        {
+            ("Back", ClassicSprites.ButtonBack, nameof(GameManager.OnBackButtonClick), false),
+            ("Undo", ClassicSprites.ButtonUndo, nameof(GameManager.UndoMethod), true),
+            ("Reset", ClassicSprites.ButtonReset, nameof(GameManager.OnResetButtonClick), true),
+            ("Hint", ClassicSprites.ButtonHint, nameof(GameManager.OnHintButtonClick), false),
+        };
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var b = buttons[i];
+            var go = Icon(world, t, b.Name, b.Sprite, Vector2.Zero, gm, b.Handler, ScreenOrder + 2, sendTransform: b.Send);
+            layout.Add(go.Transform, new Vector2(0.5f, 0f), new Vector2((i - 1.5f) * 7f, 7f));
+        }
+        m.gamePlayScreen = screen;
+        ctx.GamePlayLayout = layout;
+        m.popupHint = HintOffer(ctx, out var hintLayout);
+        ctx.HintLayout = hintLayout;
+    }
+
+    private static GameObject HintOffer(ClassicSceneContext ctx, out ScreenLayout layout)
+    {
+        var world = ctx.World;
+        var gm = ctx.ManagerObject;
+        var popup = Screen(world, "PopupHint", ctx.View, ClassicSprites.WhiteSquare, PopupOrder, PopupZ);
+        popup.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>()!.Color = Dim;
+        layout = popup.AddComponent<ScreenLayout>();
+        var t = popup.Transform;
+        var panel = Sprite(world, t, "Panel", ClassicSprites.PanelSmall, Vector2.Zero, ClassicSprites.SizeOf(ClassicSprites.PanelSmall), PopupOrder + 1, PopupZ);
+        layout.Add(panel.Transform, new Vector2(0.5f, 0.5f));
+        var title = Label(world, panel.Transform, "Title", "Need a hint?", new Vector2(0, 7.7f), 2.4f, PopupOrder + 2);
+        var text = Label(world, panel.Transform, "Text", "Watch a video to see the way out", new Vector2(0, 2.5f), 1.5f, PopupOrder + 2);
+        _ = (title, text);
+        Icon(world, panel.Transform, "Watch", ClassicSprites.ButtonPlay, new Vector2(-5f, -4f), gm, nameof(GameManager.OnAcceptShowAdsButtonClick), PopupOrder + 2, PopupButtonZ);
+        Icon(world, panel.Transform, "Close", ClassicSprites.ButtonClose, new Vector2(5f, -4f), gm, nameof(GameManager.OnHiddenPopupShowAds), PopupOrder + 2, PopupButtonZ);
+        popup.SetActive(false);
+        return popup;
+    }
+
+    public static void Complete(ClassicSceneContext ctx)
+    {
+        var world = ctx.World;
+        var gm = ctx.ManagerObject;
+        var m = ctx.Manager;
+        var screen = Screen(world, "LevelCompleteScreen", ctx.View, ClassicSprites.WhiteSquare, ScreenOrder);
+        screen.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>()!.Color = Dim;
+        var layout = screen.AddComponent<ScreenLayout>();
+        var panel = Sprite(world, screen.Transform, "Panel", ClassicSprites.PanelLarge, Vector2.Zero, ClassicSprites.SizeOf(ClassicSprites.PanelLarge), ScreenOrder + 1, ScreenZ);
+        layout.Add(panel.Transform, new Vector2(0.5f, 0.5f));
+        var p = panel.Transform;
+        Label(world, p, "Title", "Level Complete!", new Vector2(0, 17.5f), 2.6f, ScreenOrder + 2);
+        Label(world, p, "MovesLabel", "Moves", new Vector2(0, 9f), 2f, ScreenOrder + 2);
+        m.numberLevelCompleteTextMesh = Label(world, p, "MovesNumber", "0", new Vector2(0, 4f), 5f, ScreenOrder + 2);
+        Icon(world, p, "List", ClassicSprites.ButtonBack, new Vector2(-10.5f, -12f), gm, nameof(GameManager.LevelCompleteBack), ScreenOrder + 2);
+        Icon(world, p, "Replay", ClassicSprites.ButtonReplay, new Vector2(-3.5f, -12f), gm, nameof(GameManager.OnPlayAgainClick), ScreenOrder + 2, sendTransform: true);
+        Icon(world, p, "Rate", ClassicSprites.ButtonRate, new Vector2(3.5f, -12f), gm, nameof(GameManager.OnRateLevelCompleteScreen), ScreenOrder + 2);
+        m.nextButton = Icon(world, p, "Next", ClassicSprites.ButtonNext, new Vector2(10.5f, -12f), gm, "LoadNextLevel", ScreenOrder + 2);
+        m.levelCompleteScreen = screen;
+        ctx.CompleteLayout = layout;
+    }
+
+    public static void Mask(ClassicSceneContext ctx)
+    {
+        var go = ctx.World.CreateObject("BlackMask");
+        go.Transform.Position = new Vector3(0, 0, MaskZ);
+        var mask = go.AddComponent<SpriteRenderer>();
+        mask.SpriteName = ClassicSprites.WhiteSquare;
+        mask.Size = ctx.View * 1.5f;
+        mask.SortingOrder = MaskOrder;
+        mask.Color = Color.Black;
+        Catcher(go, ctx.View * 1.5f);
+        ctx.Manager.blackMask = mask;
+        ctx.Manager.maskColor = Color.Black;
+    }
+}

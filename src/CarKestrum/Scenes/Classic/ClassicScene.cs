@@ -1,0 +1,78 @@
+using System.Numerics;
+using CarKestrum.Classic.Input;
+using CarKestrum.Classic.Manager;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace CarKestrum.Scenes.Classic;
+
+/// <summary>
+/// The classic edition in one scene: an orthographic camera ten units before the board, the 600 level
+/// objects, the screens from start to level complete, the fade mask, the touch input and the game manager.
+/// </summary>
+public static class ClassicScene
+{
+    public const string Name = "ClassicScene";
+
+    /// <summary>Half the view's height in world units: about 34 units across a portrait window.</summary>
+    public const float ViewHalfHeight = 30f;
+
+    public static readonly Vector3 CameraPosition = new(0, 0, -10f);
+
+    public static ClassicSceneContext Build(World world)
+    {
+        PersistentServices.Ensure(world);
+        var camGo = world.CreateObject("Main Camera");
+        camGo.Tag = Camera.MainCameraTag;
+        camGo.Transform.Position = CameraPosition;
+        var camera = camGo.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = ViewHalfHeight;
+        camera.Background = new Color(0.16f, 0.42f, 0.2f);
+
+        var gmGo = SceneKit.Inactive(world, "GameManager");
+        gmGo.AddComponent<AudioSource>();
+        var ctx = new ClassicSceneContext
+        {
+            World = world,
+            Camera = camera,
+            ManagerObject = gmGo,
+            Manager = gmGo.AddComponent<GameManager>(),
+        };
+        ClassicBoard.Build(ctx);
+        ClassicMenus.Start(ctx);
+        ClassicMenus.Worlds(ctx, out var home, out var sound);
+        ClassicLevelLists.Build(ctx, out _);
+        ClassicPlayScreens.Play(ctx);
+        ClassicPlayScreens.Complete(ctx);
+        ClassicPlayScreens.Mask(ctx);
+        Sound(ctx);
+
+        world.CreateObject("TouchManager").AddComponent<TouchManager>();
+        var layoutGo = SceneKit.Inactive(world, "UILayoutManager");
+        SceneKit.Add<UILayoutManager>(layoutGo, u =>
+        {
+            u._UICamera = camera;
+            u.homeButton = home;
+            u.soundFxButton = sound;
+            u.startScreenLayout = ctx.StartLayout;
+            u.levelSelectLayout = ctx.LevelSelectLayout;
+            u.gamePlayLayout = ctx.GamePlayLayout;
+            u.instructionAnim = ctx.HintLayout;
+            u.levelCompleteLayout = ctx.CompleteLayout;
+        });
+        layoutGo.SetActive(true);
+        gmGo.SetActive(true);
+        return ctx;
+    }
+
+    private static void Sound(ClassicSceneContext ctx)
+    {
+        var music = ctx.World.CreateObject("MusicPlayer");
+        var source = music.AddComponent<AudioSource>();
+        source.Loop = true;
+        source.Volume = 0.5f;
+        ctx.Manager.audioSource = source;
+    }
+}
