@@ -1,5 +1,5 @@
 using System.Numerics;
-using CarKestrum.Classic.Board;
+using CarKestrum.Classic.Pieces;
 using CarKestrum.Classic.Manager;
 
 namespace CarKestrum.Tests.Classic;

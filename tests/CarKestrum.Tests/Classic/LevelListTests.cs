@@ -1,4 +1,4 @@
-using CarKestrum.Classic.Board;
+using CarKestrum.Classic.Pieces;
 using CarKestrum.Classic.Menu;
 using CarKestrum.Data;
 using Engine.Core;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using CarKestrum.Classic.Board;
+using CarKestrum.Classic.Pieces;
 
 namespace CarKestrum.Tests.Classic;
 

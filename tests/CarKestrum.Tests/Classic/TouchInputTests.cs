@@ -1,4 +1,4 @@
-using CarKestrum.Classic.Board;
+using CarKestrum.Classic.Pieces;
 
 namespace CarKestrum.Tests.Classic;
 

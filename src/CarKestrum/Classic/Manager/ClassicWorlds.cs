@@ -1,9 +1,11 @@
+using CarKestrum.Data;
+
 namespace CarKestrum.Classic.Manager;
 
-/// <summary>The eight classic worlds: their buttons, sizes and where their levels sit in the level array.</summary>
+/// <summary>The eight classic worlds: their buttons, and what opens them.</summary>
 public static class ClassicWorlds
 {
-    public const int Count = 8;
+    public const int Count = StageNumbering.ClassicWorldCount;
 
     /// <summary>World buttons by world; world 7 answers to any other name.</summary>
     public static readonly string[] ButtonNames =
@@ -12,12 +14,10 @@ public static class ClassicWorlds
         "SelectPyramid", "SelectArab", "SelectIce", "SelectHalloween",
     };
 
-    public static int LevelCount(int world) => world <= 3 ? 50 : 100;
+    public static int LevelCount(int world) => StageNumbering.ClassicLevelsIn(world);
 
     /// <summary>The last level index a world's progress can reach (49 or 99).</summary>
     public static int LastLevel(int world) => LevelCount(world) - 1;
-
-    public static int Entry(int world, int level) => world <= 3 ? world * 50 + level : world * 100 - 200 + level;
 
     public static int WorldOfButton(string name)
     {

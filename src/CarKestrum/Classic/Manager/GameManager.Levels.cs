@@ -9,14 +9,16 @@ public sealed partial class GameManager
     /// <summary>The level object on the board; unloading hides this one, whatever world is chosen since.</summary>
     private Transform? loadedLevel;
 
-    private int CurrentEntry => ClassicWorlds.Entry(currentWorld, currentLoadedLevel);
+    private int CurrentEntry => StageNumbering.ClassicEntry(currentWorld, currentLoadedLevel);
 
     private Transform? LevelObject(int world, int level)
     {
-        var entry = ClassicWorlds.Entry(world, level);
-        return level >= 0 && level < ClassicWorlds.LevelCount(world) && entry >= 0 && entry < levels.Length
-            ? levels[entry]
-            : null;
+        if (world < 0 || world >= ClassicWorlds.Count || level < 0 || level >= ClassicWorlds.LevelCount(world))
+        {
+            return null;
+        }
+        var entry = StageNumbering.ClassicEntry(world, level);
+        return entry < levels.Length ? levels[entry] : null;
     }
 
     public void OnLevelSelect(Transform? button)

@@ -1,4 +1,4 @@
-using CarKestrum.Classic.Board;
+using CarKestrum.Classic.Pieces;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;

@@ -1,4 +1,4 @@
-using CarKestrum.Classic.Board;
+using CarKestrum.Classic.Pieces;
 using CarKestrum.Classic.Manager;
 using CarKestrum.Data;
 using Engine.Audio;

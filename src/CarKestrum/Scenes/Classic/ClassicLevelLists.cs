@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using CarKestrum.Classic.Art;
-using CarKestrum.Classic.Board;
+using CarKestrum.Classic.Pieces;
 using CarKestrum.Classic.Manager;
 using CarKestrum.Classic.Menu;
 using Engine.Core;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CarKestrum.Classic.Art;
 using CarKestrum.Classic.Input;
 using CarKestrum.Classic.Manager;
 using Engine.Audio;
@@ -23,6 +24,7 @@ public static class ClassicScene
     public static ClassicSceneContext Build(World world)
     {
         PersistentServices.Ensure(world);
+        ClassicSprites.Register(world);
         var camGo = world.CreateObject("Main Camera");
         camGo.Tag = Camera.MainCameraTag;
         camGo.Transform.Position = CameraPosition;

@@ -1,4 +1,4 @@
-namespace CarKestrum.Classic.Board;
+namespace CarKestrum.Classic.Pieces;
 
 /// <summary>Tags and names the classic board finds its objects by.</summary>
 public static class ClassicNames

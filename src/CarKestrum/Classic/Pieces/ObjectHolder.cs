@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 
-namespace CarKestrum.Classic.Board;
+namespace CarKestrum.Classic.Pieces;
 
 /// <summary>
 /// The object <see cref="ObjectMover"/> drags: follows the pointer along the axis its tag names,

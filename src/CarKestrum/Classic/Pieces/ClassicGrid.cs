@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 
-namespace CarKestrum.Classic.Board;
+namespace CarKestrum.Classic.Pieces;
 
 /// <summary>Grid and pointer arithmetic both classic draggers share.</summary>
 public static class ClassicGrid

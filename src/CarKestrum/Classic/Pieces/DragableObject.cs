@@ -5,7 +5,7 @@ using CarKestrum.Classic.Menu;
 using Engine.Core;
 using Engine.Physics;
 
-namespace CarKestrum.Classic.Board;
+namespace CarKestrum.Classic.Pieces;
 
 /// <summary>
 /// One piece of a classic level. A touch measures the free range with two rays, holding puts the

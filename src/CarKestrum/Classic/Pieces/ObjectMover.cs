@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 
-namespace CarKestrum.Classic.Board;
+namespace CarKestrum.Classic.Pieces;
 
 /// <summary>A simple pointer dragger: grabs what the pointer presses and hands it to its holder.</summary>
 public sealed class ObjectMover : Component

@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Physics;
 
-namespace CarKestrum.Classic.Board;
+namespace CarKestrum.Classic.Pieces;
 
 /// <summary>The exit of a classic level: reports the master's box entering it to whoever listens.</summary>
 public sealed class DestinationObject : Component

@@ -1,4 +1,4 @@
-namespace CarKestrum.Classic.Board;
+namespace CarKestrum.Classic.Pieces;
 
 /// <summary>The axis a classic piece slides on.</summary>
 public enum ObjectType
