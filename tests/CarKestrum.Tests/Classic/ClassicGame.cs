@@ -34,5 +34,30 @@ internal sealed class ClassicGame : IDisposable
 
     public int Pref(string key) => Fixture.Pref(key);
 
+    public GameObject Find(GameObject screen, string path)
+    {
+        var t = screen.Transform;
+        foreach (var part in path.Split('/'))
+        {
+            t = t.Find(part) ?? throw new InvalidOperationException($"no '{part}' under '{t.Name}'");
+        }
+        return t.GameObject;
+    }
+
+    /// <summary>The level object in play.</summary>
+    public Transform Level => Gm.levels.Single(l => l.GameObject.ActiveSelf);
+
+    /// <summary>Piece i of a level in level-set order (child 0 is the hint layer).</summary>
+    public static Transform Piece(Transform level, int i) => level.GetChild(1 + i);
+
+    /// <summary>Presses on the piece, holds the pointer at the target, releases: one drag as a player makes it.</summary>
+    public void Drag(Transform piece, System.Numerics.Vector3 to)
+    {
+        var host = Fixture.Host;
+        host.Press(host.ScreenOf(piece.Position));
+        host.Hold(host.ScreenOf(to));
+        host.Release();
+    }
+
     public void Dispose() => Fixture.Dispose();
 }
