@@ -1,5 +1,6 @@
 using CarKestrum.Classic.Manager;
 using CarKestrum.Classic.Menu;
+using CarKestrum.Platform;
 using CarKestrum.Scenes.Classic;
 using CarKestrum.Tests.Support;
 using Engine.Core;
@@ -25,11 +26,34 @@ internal sealed class ClassicGame : IDisposable
     /// <summary>Runs frames until no fade is under way.</summary>
     public void Settle() => Assert.True(Fixture.Host.StepUntil(() => !Gm.IsFading, 600));
 
-    /// <summary>A tap on an object's centre, as a player's click, then the fade it starts.</summary>
+    public AdMediationAgent Agent => AdMediationAgent.Of(World)!;
+
+    /// <summary>Interstitials closed so far.</summary>
+    public int Interstitials { get; private set; }
+
+    /// <summary>A tap on an object's centre, as a player's click, then the fade it starts. An advert on screen is closed first.</summary>
     public void Tap(GameObject target)
     {
+        CloseAdvert();
         Fixture.Host.Click(Fixture.Host.ScreenOf(target.Transform.Position));
         Settle();
+    }
+
+    /// <summary>Waits for the advert's close button and presses it, as a player does.</summary>
+    public void CloseAdvert()
+    {
+        if (Agent.Shown == null)
+        {
+            return;
+        }
+        var overlay = World.Roots.First(r => r.Name == StandInPlatform.ObjectName).GetComponentInChildren<AdvertOverlay>()!;
+        Assert.True(Fixture.Host.StepUntil(() => overlay.CloseButton.GameObject.ActiveInHierarchy, 2000));
+        if (Agent.Shown!.Kind == AdKind.Interstitial)
+        {
+            Interstitials++;
+        }
+        Fixture.Host.Click(overlay.CloseButton.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Center);
+        Assert.Null(Agent.Shown);
     }
 
     public int Pref(string key) => Fixture.Pref(key);
@@ -53,6 +77,7 @@ internal sealed class ClassicGame : IDisposable
     /// <summary>Presses on the piece, holds the pointer at the target, releases: one drag as a player makes it.</summary>
     public void Drag(Transform piece, System.Numerics.Vector3 to)
     {
+        CloseAdvert();
         var host = Fixture.Host;
         host.Press(host.ScreenOf(piece.Position));
         host.Hold(host.ScreenOf(to));

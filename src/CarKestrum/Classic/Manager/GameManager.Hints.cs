@@ -1,5 +1,4 @@
 using System.Collections;
-using CarKestrum.Classic.Promotion;
 using CarKestrum.Services;
 using Engine.Core;
 using Engine.Sprites;
@@ -31,8 +30,7 @@ public sealed partial class GameManager
 
     public void OnAcceptShowAdsButtonClick()
     {
-        AdsManager._instance?.ShowRewarded(1);
-        // The classic ads manager only notes the request; the video itself is the one the 3D game shows.
+        // The video is the one the 3D game shows; its reward opens the hint.
         AdsNetwork.main?.ShowRewardVideo(null, OnRewardCallback, null);
     }
 
@@ -74,5 +72,5 @@ public sealed partial class GameManager
         ShowInters();
     }
 
-    private void ShowInters() => AdsManager.display();
+    private void ShowInters() => AdsNetwork.main?.ShowInterstitialVideo(null, EmptyCallback, null);
 }

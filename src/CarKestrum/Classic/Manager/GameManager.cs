@@ -67,13 +67,13 @@ public sealed partial class GameManager : Component
     public int endgameCount = 1;
     public int[] levelMovesStars = new int[200];
 
-    internal static void ResetStatics()
+    static GameManager() => GameStatics.Register(() =>
     {
         instance = null;
         soundFx = true;
         instaceObjectHandler = new List<ObjectHandler>();
         resetLevel = null;
-    }
+    });
 
     protected override void Awake()
     {

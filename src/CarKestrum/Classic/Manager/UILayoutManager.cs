@@ -23,7 +23,7 @@ public sealed class UILayoutManager : Component
 
     private (int Width, int Height) laidOutFor;
 
-    internal static void ResetStatics() => instance = null;
+    static UILayoutManager() => GameStatics.Register(() => instance = null);
 
     protected override void Awake() => instance = this;
 

@@ -32,7 +32,7 @@ public sealed class LevelManager : Component
     public string nameLevelWorldSave = "";
     public bool isDebug;
 
-    internal static void ResetStatics() => instance = null;
+    static LevelManager() => GameStatics.Register(() => instance = null);
 
     protected override void Awake() => instance = this;
 
@@ -65,16 +65,22 @@ public sealed class LevelManager : Component
         return isDebug ? ClassicWorlds.LastLevel(world) : World.Preferences.Read(nameLevelWorldSave);
     }
 
+    /// <summary>The list of the world shown and its progress; false for a world outside the eight.</summary>
+    private bool ShownList(out int w, out Transform[] buttons, out int c)
+    {
+        w = WorldShown;
+        buttons = Buttons(w)!;
+        // A stored value past the list (a damaged file) opens the whole list instead of failing.
+        c = buttons == null ? 0 : Math.Min(StoredProgress(w), buttons.Length - 1);
+        return buttons != null;
+    }
+
     public void OnLoadListLevel()
     {
-        var w = WorldShown;
-        var buttons = Buttons(w);
-        if (buttons == null)
+        if (!ShownList(out _, out var buttons, out var c))
         {
             return;
         }
-        // A stored value past the list (a damaged file) opens the whole list instead of failing.
-        var c = Math.Min(StoredProgress(w), buttons.Length - 1);
         for (var i = 1; i <= c; i++)
         {
             Open(buttons[i]);
@@ -88,13 +94,10 @@ public sealed class LevelManager : Component
     protected override void OnEnable()
     {
         isDebug = false;
-        var w = WorldShown;
-        var buttons = Buttons(w);
-        if (buttons == null)
+        if (!ShownList(out var w, out var buttons, out var c))
         {
             return;
         }
-        var c = Math.Min(StoredProgress(w), buttons.Length - 1);
         for (var i = 1; i <= c; i++)
         {
             Unlock(buttons[i]);

@@ -8,7 +8,7 @@ public sealed class DestinationObject : Component
 {
     public static event DestinationReached? levelComplete;
 
-    internal static void ResetStatics() => levelComplete = null;
+    static DestinationObject() => GameStatics.Register(() => levelComplete = null);
 
     protected override void OnTriggerEnter(Collider other)
     {

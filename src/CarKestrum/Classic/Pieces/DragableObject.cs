@@ -34,7 +34,7 @@ public sealed class DragableObject : Component
     public bool snappingFlag;
     public bool IsColliding;
 
-    internal static void ResetStatics() => levelComplete = null;
+    static DragableObject() => GameStatics.Register(() => levelComplete = null);
 
     private bool Vertical => objectType == ObjectType.Vertical;
 
