@@ -45,7 +45,8 @@ public sealed class HeadlessLoop
     {
         for (var i = 0; i < frames; i++)
         {
-            World.Input.Feed(Pointer, ButtonDown, PressedKeys);
+            // An empty list would still box its enumerator every frame.
+            World.Input.Feed(Pointer, ButtonDown, PressedKeys.Count > 0 ? PressedKeys : null);
             PressedKeys.Clear();
             World.Step(Step, Render ? renderCall : null);
         }
