@@ -1,4 +1,6 @@
+using System.Numerics;
 using CarKestrum.Scenes;
+using CarKestrum.Scenes.Ui;
 using Engine.Core;
 
 namespace CarKestrum.Converter;
@@ -20,8 +22,12 @@ public static class ConverterPreviewScene
         BoardBuilder.Walls(world, board.Transform, palette);
         BoardBuilder.Exit(world, board.Transform, palette);
         var converter = ConverterRig.Build(world);
+        var canvas = UiKit.Canvas(world, "Canvas").Transform;
+        UiKit.Label(world, canvas, "Stage", UiKit.Top, new Vector2(0, -110), new Vector2(1000, 110), GetOldData.PreviewStage, 80, UiKit.Ink);
+        var file = UiKit.Label(world, canvas, "File", UiKit.Top, new Vector2(0, -200), new Vector2(1040, 60), "", 34, UiKit.Ink);
         try
         {
+            file.Value = converter.DataPath(GetOldData.LevelFileName);
             converter.LoadData();
         }
         catch (ConversionException e)
