@@ -1,44 +1,30 @@
-using System.Globalization;
-using System.Text;
+using Puzzle.Core;
+using Puzzle.Levels;
 
 namespace Game.Bench;
 
-/// <summary>Level files of a given size for the benchmarks: every stage a full, valid-looking 13-piece board.</summary>
+/// <summary>Level files of a given size for the benchmarks: every stage the same crowded, valid 13-piece board.</summary>
 public static class BenchLevels
 {
-    private static readonly (bool Main, int Yaw, float X, float Z, float Length)[] Board =
-    {
-        (true, 90, -2f, 0.5f, 2f),
-        (false, 0, 0.5f, 0.5f, 3f),
-        (false, 270, -2f, 2.5f, 2f),
-        (false, 180, 2f, -1f, 2f),
-        (false, 90, -1.5f, -2.5f, 3f),
-        (false, 0, 1.5f, 2f, 2f),
-        (false, 0, 2.5f, 2f, 2f),
-        (false, 90, 0f, 1.5f, 2f),
-        (false, 0, -2.5f, -1f, 2f),
-        (false, 180, -1.5f, -1f, 2f),
-        (false, 270, 1.5f, -2.5f, 3f),
-        (false, 0, -0.5f, -1f, 2f),
-        (false, 0, 2.5f, -1f, 2f),
-    };
+    // Thirteen pieces that pass the catalogue's checks (on the grid, no overlap, main car short of the exit).
+    private const string Crowded =
+        "BBCDDE" +
+        "F.CG.E" +
+        "FAAG.." +
+        "HIII.J" +
+        "H.KLLJ" +
+        "MMK...";
 
-    public static int PieceCount => Board.Length;
+    private static readonly Board Board = Board.Parse(Crowded);
+
+    public static int PieceCount => Board.PieceCount;
 
     public static string Json(int stages)
     {
-        var sb = new StringBuilder("{\n");
-        for (var s = 0; s < stages; s++)
-        {
-            sb.Append(CultureInfo.InvariantCulture, $"  \"Map_{s}\": {{\n");
-            for (var i = 0; i < Board.Length; i++)
-            {
-                var p = Board[i];
-                sb.Append(CultureInfo.InvariantCulture,
-                    $"    \"Car_{i}\": {{ \"isMain\": {(p.Main ? "true" : "false")}, \"Direction\": {p.Yaw}, \"Position\": [ {p.X}, 1.0, {p.Z} ], \"Scale\": [ 1.0, 1.0, {p.Length} ] }}{(i + 1 < Board.Length ? "," : "")}\n");
-            }
-            sb.Append(s + 1 < stages ? "  },\n" : "  }\n");
-        }
-        return sb.Append('}').ToString();
+        // Alternate the headings so both directions of each axis are drawn.
+        var headings = string.Concat(Board.Placed().Select((p, i) =>
+            i == 0 ? 'R' : p.Piece.Horizontal ? (i % 2 == 0 ? 'R' : 'L') : (i % 2 == 0 ? 'U' : 'D')));
+        var stage = StageCodec.ToRecord(Board, headings);
+        return LevelFile.Write(Enumerable.Repeat(stage, stages).ToList());
     }
 }
