@@ -3,8 +3,8 @@ using CarKestrum.Converter;
 namespace CarKestrum.Tests.Converter;
 
 /// <summary>
-/// The shipped level set, built as classic level objects and converted by the operator's commands on a fresh
-/// data folder, gives back the level and hint files the game ships.
+/// The shipped level set, built as classic level objects and converted, gives back the level and hint files the
+/// game ships: through the operator's commands on a fresh data folder, and from the classic scene's own levels.
 /// </summary>
 public sealed class PipelineTests
 {
@@ -19,5 +19,25 @@ public sealed class PipelineTests
         Assert.EndsWith($"convert hints: wrote {f.HintPath} (600 stages)", hintsOut.Trim());
         Assert.Null(LevelJsonComparer.FirstDifference(f.World.Resources.LoadText("Data/data")!, File.ReadAllText(f.LevelPath)));
         Assert.Null(LevelJsonComparer.FirstDifference(f.World.Resources.LoadText("Data/hint")!, File.ReadAllText(f.HintPath)));
+    }
+
+    [Fact]
+    public void The_classic_scene_own_level_objects_convert_to_the_shipped_files()
+    {
+        using var game = new CarKestrum.Tests.Classic.ClassicGame();
+        var levels = game.Gm.levels;
+        var parent = levels[0].Parent!;
+        Assert.Equal(levels, parent.Children.ToArray());
+        var host = game.Fixture.Host;
+
+        var toLevels = ConverterRig.Build(game.World, parent);
+        toLevels.GetAllStage();
+        var levelPath = ConverterRig.RunExport(toLevels, toLevels.TransferData(), () => host.Step());
+        var toHints = ConverterRig.Build(game.World, parent);
+        toHints.GetOldHints();
+        var hintPath = ConverterRig.RunExport(toHints, toHints.TransferHintData(), () => host.Step());
+
+        Assert.Null(LevelJsonComparer.FirstDifference(game.World.Resources.LoadText("Data/data")!, File.ReadAllText(levelPath)));
+        Assert.Null(LevelJsonComparer.FirstDifference(game.World.Resources.LoadText("Data/hint")!, File.ReadAllText(hintPath)));
     }
 }
