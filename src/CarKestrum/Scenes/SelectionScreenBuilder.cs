@@ -55,7 +55,7 @@ public static class SelectionScreenBuilder
         mapTitle.BestFit = true;
         var strip = BuildStrip(world, mapPanel.Transform, sprites);
         var noStages = UiKit.Label(world, mapPanel.Transform, "NoStages", UiKit.Centre, Vector2.Zero, new Vector2(900, 400),
-            "No stages could be read.\nThe game's level file is missing or damaged:\nplease reinstall the game.", 56, UiKit.Paper);
+            "No stages could be read.\nThe level file is missing or damaged.\nPlease reinstall the game.", 56, UiKit.Paper);
         noStages.BestFit = true;
         noStages.GameObject.SetActive(false);
 
