@@ -79,6 +79,15 @@ public static class ConvertCommand
         {
             throw new ConversionException($"cannot write into {request.DataFolder}: it is a file, not a folder");
         }
+        try
+        {
+            // Before a conversion that only writes at its end: a folder that cannot be made fails at once.
+            Directory.CreateDirectory(request.DataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ConversionException($"cannot write into {request.DataFolder}: {e.Message}", e);
+        }
         var loop = new HeadlessLoop(new WorldOptions { DataFolder = request.DataFolder, Seed = HeadlessGame.Seed });
         try
         {

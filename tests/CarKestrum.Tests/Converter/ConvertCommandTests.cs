@@ -37,6 +37,7 @@ public sealed class ConvertCommandTests : IDisposable
         { "{\"Map_0\": {}}", ["preview", "--data-dir", "{dir}"], 1, "convert preview: {dir}/data.json holds no stage \"Map_1\"" },
         { "{\"Map_0\": [", ["prettify", "--data-dir", "{dir}"], 1, "convert prettify: {dir}/data.json: not a readable JSON file" },
         { null, ["hints", "--data-dir", "{dir}/file"], 1, "convert hints: cannot write into {dir}/file: it is a file, not a folder" },
+        { null, ["levels", "--data-dir", "{dir}/file/sub"], 1, "convert levels: cannot write into {dir}/file/sub: " },
     };
 
     [Theory]
