@@ -132,6 +132,7 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
                 Spawn(m_bus, r);
             }
         }
+        PieceColours.Paint(World, m_Cars);
         RegistPosition();
         if (TouchManagerNew.Instance is { } tm)
         {

@@ -15,10 +15,15 @@ public sealed class PieceLook : Component
         {
             return;
         }
-        var body = bodies[World.Random.Range(0, bodies.Length)];
+        Paint(World.Random.Range(0, bodies.Length));
+    }
+
+    /// <summary>Wears body colour <paramref name="index"/> of <see cref="bodies"/>.</summary>
+    public void Paint(int index)
+    {
         foreach (var part in bodyParts)
         {
-            part.SharedMaterial = body;
+            part.SharedMaterial = bodies[index];
         }
     }
 }

@@ -35,6 +35,7 @@ public sealed class PlayHud
     {
         var sprites = GameSprites.Of(world);
         var root = UiKit.Fill(world, canvas, "PlayHud");
+        root.AddComponent<BannerInset>();
         var t = root.Transform;
 
         var card = UiKit.Image(world, t, "CaptionCard", UiKit.Top, new Vector2(0, -36), new Vector2(660, 230), UiKit.Paper, sprites.Panel);

@@ -51,6 +51,7 @@ public static class SelectionScreenBuilder
         hills.RaycastTarget = false;
 
         var mapPanel = UiKit.Fill(world, t, "MapPanel");
+        mapPanel.AddComponent<BannerInset>();
         var mapTitle = UiKit.Label(world, mapPanel.Transform, "Title", UiKit.Top, new Vector2(0, -90), new Vector2(700, 120), "Choose a Map", 76, UiKit.Paper);
         mapTitle.BestFit = true;
         var strip = BuildStrip(world, mapPanel.Transform, sprites);
@@ -60,6 +61,7 @@ public static class SelectionScreenBuilder
         noStages.GameObject.SetActive(false);
 
         var stagePanel = UiKit.Fill(world, t, "StagePanel");
+        stagePanel.AddComponent<BannerInset>();
         var grid = BuildGrid(world, stagePanel.Transform, sprites);
         stagePanel.SetActive(false);
 

@@ -36,7 +36,6 @@ public class AutoplayTests
         Parallel.For(0, stages.Count, s => plans[s] = Plan.For(stages[s]));
 
         var won = new List<int>();
-        var sw = System.Diagnostics.Stopwatch.StartNew(); var f0 = g.Host.Frames;
         for (var s = 0; s < stages.Count; s++)
         {
             var stage = stages[s];
