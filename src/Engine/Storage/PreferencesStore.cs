@@ -93,6 +93,13 @@ public sealed class PreferencesStore
             return;
         }
         RemoveLeftovers(FilePath);
+        if (DataFile.IsLink(FilePath))
+        {
+            // Not followed: the first save puts a plain file in the link's place.
+            log.Warn($"preferences file {FilePath} is a symbolic link; not followed, starting from defaults");
+            dirty = true;
+            return;
+        }
         if (!File.Exists(FilePath))
         {
             return;

@@ -57,9 +57,16 @@ public sealed class DataFolderFaultTests : IDisposable
         log.OpenFile(logPath);
         log.Info("must not reach the target");
 
-        Assert.Contains(log.Recent, l => l.Contains("symbolic link", StringComparison.Ordinal));
+        var prefsPath = Path.Combine(folder, "preferences.json");
+        File.CreateSymbolicLink(prefsPath, target);
+        var prefs = new PreferencesStore(prefsPath, log);
+        prefs.Write("progress", 2);
+        prefs.Flush();
+
+        Assert.Equal(2, log.Recent.Count(l => l.Contains("symbolic link", StringComparison.Ordinal)));
         Assert.Throws<IOException>(() => DataFolderLock.TryTake(folder));
         Assert.Equal("not the game's", File.ReadAllText(target));
+        Assert.False(DataFile.IsLink(prefsPath));
     }
 
     [Fact]
