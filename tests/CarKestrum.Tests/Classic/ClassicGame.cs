@@ -15,6 +15,8 @@ internal sealed class ClassicGame : IDisposable
         Fixture = new GameFixture();
         before?.Invoke(Fixture);
         Fixture.Open(ClassicScene.Name);
+        // As the game's launch does: the classic edition's interstitials reach the stand-in through it.
+        HostActivity.Open(World);
         Settle();
     }
 

@@ -1,5 +1,7 @@
 using System.Collections;
+using CarKestrum.Classic.Promotion;
 using CarKestrum.Services;
+using CarKestrum.Shared;
 using Engine.Core;
 using Engine.Sprites;
 
@@ -30,7 +32,9 @@ public sealed partial class GameManager
 
     public void OnAcceptShowAdsButtonClick()
     {
-        // The video is the one the 3D game shows; its reward opens the hint.
+        // The classic ads manager only notes the request; the video is the one the 3D game shows,
+        // and its reward opens the hint.
+        AdsManager._instance?.ShowRewarded(1);
         AdsNetwork.main?.ShowRewardVideo(null, OnRewardCallback, null);
     }
 
@@ -57,9 +61,11 @@ public sealed partial class GameManager
 
     public void OnHiddenHint() => HintLayer(loadedLevel)?.GameObject.SetActive(false);
 
+    private readonly AdCadence adverts = new(InterstitialEvery);
+
     private void CountAdvertTurn()
     {
-        if (endgameCount % InterstitialEvery == 0)
+        if (adverts.TakeTurn())
         {
             StartCoroutine(ShowIntersLater());
         }
@@ -72,5 +78,5 @@ public sealed partial class GameManager
         ShowInters();
     }
 
-    private void ShowInters() => AdsNetwork.main?.ShowInterstitialVideo(null, EmptyCallback, null);
+    private void ShowInters() => AdsManager.display();
 }

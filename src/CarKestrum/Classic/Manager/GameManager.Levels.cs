@@ -1,4 +1,5 @@
 using CarKestrum.Data;
+using CarKestrum.Shared;
 using Engine.Audio;
 using Engine.Core;
 
@@ -131,10 +132,7 @@ public sealed partial class GameManager
         var w = currentWorld;
         var n = currentLoadedLevel;
         Show(nextButton, n < ClassicWorlds.LastLevel(w));
-        if (bestMove == 0 || moves < bestMove)
-        {
-            World.Preferences.Write(PrefKeys.ClassicBestMove(w, n), moves);
-        }
+        BestMoves.Record(World.Preferences, PrefKeys.ClassicBestMove(w, n), moves, bestMove);
         if (audioSource != null)
         {
             audioSource.Stop();

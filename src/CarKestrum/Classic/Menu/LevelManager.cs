@@ -1,6 +1,7 @@
 using CarKestrum.Classic.Pieces;
 using CarKestrum.Classic.Manager;
 using CarKestrum.Data;
+using CarKestrum.Shared;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Physics;
@@ -114,10 +115,7 @@ public sealed class LevelManager : Component
 
     public void OnNewLevelComplete(string LevelCompletedName)
     {
-        if (World.Preferences.Read(PrefKeys.ClassicSoundFx) == 1)
-        {
-            GetComponent<AudioSource>()?.Play();
-        }
+        SoundSwitch.Play(World, PrefKeys.ClassicSoundFx, 0, () => GetComponent<AudioSource>()?.Play());
         if (LevelCompletedName.Length <= 5 || !int.TryParse(LevelCompletedName.AsSpan(5), out var n))
         {
             return;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using CarKestrum.Classic.Manager;
 using CarKestrum.Classic.Menu;
+using CarKestrum.Shared;
 using Engine.Core;
 using Engine.Physics;
 
@@ -132,18 +133,19 @@ public sealed class DragableObject : Component
     {
         var pos = Transform.Position;
         var half = Size * 0.5f;
+        var range = FreeRange.Measure(World.Physics, pos, Vertical ? Vector3.UnitY : Vector3.UnitX, half, RayLength);
         // A side whose ray finds nothing stays shut: an unknown range must never let the piece
         // slide over another one.
         if (Vertical)
         {
-            upperLimit = Cast(Vector3.UnitY, out var up) ? up.Point.Y - half : pos.Y;
-            lowerLimit = Cast(-Vector3.UnitY, out var down) ? down.Point.Y + half : pos.Y;
+            upperLimit = range.Ahead is { } up ? up.Point.Y - half : pos.Y;
+            lowerLimit = range.Behind is { } down ? down.Point.Y + half : pos.Y;
             return;
         }
-        upperLimit = Cast(Vector3.UnitX, out var right)
+        upperLimit = range.Ahead is { } right
             ? masterBox ? GetUpperLimitForMaster(right.Collider.Transform) : right.Point.X - half
             : pos.X;
-        lowerLimit = Cast(-Vector3.UnitX, out var left) ? left.Point.X + half : pos.X;
+        lowerLimit = range.Behind is { } left ? left.Point.X + half : pos.X;
     }
 
     private float GetUpperLimitForMaster(Transform hitTransform)

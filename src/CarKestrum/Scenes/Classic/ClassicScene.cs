@@ -2,6 +2,7 @@ using System.Numerics;
 using CarKestrum.Classic.Art;
 using CarKestrum.Classic.Input;
 using CarKestrum.Classic.Manager;
+using CarKestrum.Classic.Promotion;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
@@ -48,8 +49,14 @@ public static class ClassicScene
         ClassicLevelLists.Build(ctx, out _);
         ClassicPlayScreens.Play(ctx);
         ClassicPlayScreens.Complete(ctx);
+        var m = ctx.Manager;
+        m.rateAppScreen = ClassicPanels.Review(ctx, "RateAppScreen", ctx.CompleteLayout!);
+        m.RateLevel = ClassicPanels.Review(ctx, "RateLevel", ctx.CompleteLayout!);
+        m.RateStart = ClassicPanels.Review(ctx, "RateStart", ctx.StartLayout!);
+        ClassicPanels.Promotion(ctx, m.startScreenRef!, ctx.StartLayout!);
         ClassicPlayScreens.Mask(ctx);
         Sound(ctx);
+        world.CreateObject("AdsManager").AddComponent<AdsManager>();
 
         world.CreateObject("TouchManager").AddComponent<TouchManager>();
         var layoutGo = SceneKit.Inactive(world, "UILayoutManager");
@@ -71,10 +78,22 @@ public static class ClassicScene
 
     private static void Sound(ClassicSceneContext ctx)
     {
-        var music = ctx.World.CreateObject("MusicPlayer");
+        var world = ctx.World;
+        var m = ctx.Manager;
+        var music = world.CreateObject("MusicPlayer");
         var source = music.AddComponent<AudioSource>();
         source.Loop = true;
         source.Volume = 0.5f;
-        ctx.Manager.audioSource = source;
+        m.audioSource = source;
+        m.menuBgClip = world.Resources.LoadAudio(ClassicClips.MenuBg);
+        m.levelSelectionClip = world.Resources.LoadAudio(ClassicClips.LevelSelection);
+        m.gameSceneClip = world.Resources.LoadAudio(ClassicClips.GameScene);
+        m.gameCompleteClip = world.Resources.LoadAudio(ClassicClips.GameComplete);
+        m.EngineStart = world.Resources.LoadAudio(ClassicClips.EngineStart);
+        var solved = m.selectLevelScreenRef!.AddComponent<AudioSource>();
+        solved.Clip = world.Resources.LoadAudio(ClassicClips.LevelSolved);
+        // The menu music starts with the start screen.
+        source.Clip = m.menuBgClip;
+        source.Play();
     }
 }
