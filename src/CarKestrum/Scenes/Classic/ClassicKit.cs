@@ -27,6 +27,9 @@ public static class ClassicKit
     public const int PopupOrder = 30;
     public const int MaskOrder = 100;
 
+    /// <summary>Dark text on the light panels and slots.</summary>
+    public static readonly Color Ink = new(0.14f, 0.16f, 0.24f);
+
     public static SpriteRenderer Sprite(World world, Transform parent, string name, string sprite, Vector2 at, Vector2 size, int order, float z = 0f)
     {
         var go = world.CreateObject(name, parent);

@@ -4,7 +4,6 @@ using CarKestrum.Classic.Manager;
 using CarKestrum.Classic.Promotion;
 using CarKestrum.Classic.Review;
 using Engine.Core;
-using Engine.Rendering;
 using Engine.Sprites;
 using static CarKestrum.Scenes.Classic.ClassicKit;
 
@@ -16,8 +15,6 @@ public static class ClassicPanels
     public const string DefaultGame1 = "CarKestrum 3D";
     public const string DefaultGame2 = "Parking Rush";
 
-    /// <summary>Dark text on the light panels and slots.</summary>
-    public static readonly Color Ink = new(0.14f, 0.16f, 0.24f);
 
     public static GameObject Review(ClassicSceneContext ctx, string name, ScreenLayout layout)
     {
@@ -41,7 +38,7 @@ public static class ClassicPanels
         }
         review.Rate = Touch(world, f, CarKestrum.Classic.Review.Review.RateName, ClassicSprites.ButtonRate, new Vector2(0, -5f));
         Touch(world, f, CarKestrum.Classic.Review.Review.CrossName, ClassicSprites.ButtonClose, new Vector2(13f, 8f));
-        var contact = Label(world, f, "Contact", "Tell us how to do better", new Vector2(0, -5f), 1.4f, PopupOrder + 2);
+        var contact = Label(world, f, "Contact", "Tell us how to do better", new Vector2(0, -5f), 1.4f, PopupOrder + 2, Ink);
         review.Contact = contact.GameObject;
         panel.SetActive(false);
         return panel;

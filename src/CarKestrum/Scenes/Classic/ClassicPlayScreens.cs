@@ -56,7 +56,7 @@ public static class ClassicPlayScreens
         var panel = Sprite(world, t, "Panel", ClassicSprites.PanelSmall, Vector2.Zero, ClassicSprites.SizeOf(ClassicSprites.PanelSmall), PopupOrder + 1, PopupZ);
         layout.Add(panel.Transform, new Vector2(0.5f, 0.5f));
         var title = Label(world, panel.Transform, "Title", "Need a hint?", new Vector2(0, 7.7f), 2.4f, PopupOrder + 2);
-        var text = Label(world, panel.Transform, "Text", "Watch a video to see the way out", new Vector2(0, 2.5f), 1.5f, PopupOrder + 2);
+        var text = Label(world, panel.Transform, "Text", "Watch a video to see the way out", new Vector2(0, 2.5f), 1.5f, PopupOrder + 2, Ink);
         _ = (title, text);
         Icon(world, panel.Transform, "Watch", ClassicSprites.ButtonPlay, new Vector2(-5f, -4f), gm, nameof(GameManager.OnAcceptShowAdsButtonClick), PopupOrder + 2, PopupButtonZ);
         Icon(world, panel.Transform, "Close", ClassicSprites.ButtonClose, new Vector2(5f, -4f), gm, nameof(GameManager.OnHiddenPopupShowAds), PopupOrder + 2, PopupButtonZ);
@@ -76,8 +76,8 @@ public static class ClassicPlayScreens
         layout.Add(panel.Transform, new Vector2(0.5f, 0.5f));
         var p = panel.Transform;
         Label(world, p, "Title", "Level Complete!", new Vector2(0, 17.5f), 2.6f, ScreenOrder + 2);
-        Label(world, p, "MovesLabel", "Moves", new Vector2(0, 9f), 2f, ScreenOrder + 2);
-        m.numberLevelCompleteTextMesh = Label(world, p, "MovesNumber", "0", new Vector2(0, 4f), 5f, ScreenOrder + 2);
+        Label(world, p, "MovesLabel", "Moves", new Vector2(0, 9f), 2f, ScreenOrder + 2, Ink);
+        m.numberLevelCompleteTextMesh = Label(world, p, "MovesNumber", "0", new Vector2(0, 4f), 5f, ScreenOrder + 2, Ink);
         Icon(world, p, "List", ClassicSprites.ButtonBack, new Vector2(-10.5f, -12f), gm, nameof(GameManager.LevelCompleteBack), ScreenOrder + 2);
         Icon(world, p, "Replay", ClassicSprites.ButtonReplay, new Vector2(-3.5f, -12f), gm, nameof(GameManager.OnPlayAgainClick), ScreenOrder + 2, sendTransform: true);
         Icon(world, p, "Rate", ClassicSprites.ButtonRate, new Vector2(3.5f, -12f), gm, nameof(GameManager.OnRateLevelCompleteScreen), ScreenOrder + 2);

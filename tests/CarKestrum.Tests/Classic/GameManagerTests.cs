@@ -1,0 +1,178 @@
+using CarKestrum.Classic.Art;
+using CarKestrum.Classic.Levels;
+using CarKestrum.Classic.Manager;
+using CarKestrum.Data;
+using CarKestrum.Platform;
+using CarKestrum.Tests.Support;
+using Engine.Core;
+using Engine.Sprites;
+using Puzzle.Levels;
+using Puzzle.Solving;
+
+namespace CarKestrum.Tests.Classic;
+
+public class GameManagerTests
+{
+    // Read through a bare world: a second game would reset the statics of the one under test.
+    private static readonly Lazy<List<LevelSetEntry>> Entries = new(() => ClassicLevelFactory.ReadLevelSet(new World()));
+
+    /// <summary>A game with the given progress stored, on the level list of the world.</summary>
+    private static ClassicGame AtList(int world, Action<GameFixture>? prefs = null)
+    {
+        var g = new ClassicGame(f =>
+        {
+            for (var w = 0; w < 8; w++)
+            {
+                f.Pref(PrefKeys.LevelCompleted(w), ClassicWorlds.LastLevel(w));
+            }
+            f.Pref(PrefKeys.Israte, 1);
+            prefs?.Invoke(f);
+        });
+        g.Tap(g.Find(g.Gm.startScreenRef!, "Play"));
+        g.Tap(g.Find(g.Gm.selectWorldScreenRef!, ClassicWorlds.ButtonNames[world]));
+        return g;
+    }
+
+    private static void Play(ClassicGame g, int world, int level)
+    {
+        g.Tap(g.Find(g.Gm.selectLevelScreenRef!, $"LevelList{world}/{level + 1}"));
+        Assert.Equal(ClassicLevelFactory.LevelName(StageNumbering.ClassicEntry(world, level)), g.Level.Name);
+    }
+
+    private static void Solve(ClassicGame g, int world, int level)
+        => ClassicFlowTests.Solve(g, SolutionDrags.Of(Entries.Value[StageNumbering.ClassicEntry(world, level)], new Solver()));
+
+    [Theory]
+    [InlineData(0, 48, true)]
+    [InlineData(0, 49, false)]
+    [InlineData(4, 98, true)]
+    [InlineData(4, 99, false)]
+    public void The_next_button_shows_on_every_level_but_the_last_of_a_world(int world, int level, bool shown)
+    {
+        using var g = AtList(world);
+        Play(g, world, level);
+        Solve(g, world, level);
+        Assert.True(g.Gm.levelCompleteScreen!.ActiveSelf);
+        Assert.Equal(shown, g.Gm.nextButton!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(99, false)]
+    [InlineData(1, true)]
+    public void A_completion_stores_its_moves_only_when_they_beat_the_best(int stored, bool kept)
+    {
+        using var g = AtList(2, f => f.Pref(PrefKeys.ClassicBestMove(2, 0), stored));
+        Play(g, 2, 0);
+        Assert.Equal(GameManager.MovesCaption(0, stored), g.Gm.levelMovesTextMesh!.Text);
+        Solve(g, 2, 0);
+        Assert.Equal(kept ? stored : Entries.Value[100].Moves, g.Pref(PrefKeys.ClassicBestMove(2, 0)));
+        // The solved marker has no world in its key.
+        Assert.Equal(1, g.Pref(PrefKeys.LevelSolved(0)));
+    }
+
+    [Fact]
+    public void The_third_advert_turn_shows_an_interstitial_seven_tenths_of_a_second_later()
+    {
+        using var g = new ClassicGame();
+        g.Tap(g.Find(g.Gm.startScreenRef!, "Play"));
+        g.Tap(g.Find(g.Gm.selectWorldScreenRef!, ClassicWorlds.ButtonNames[0]));
+        Play(g, 0, 0);
+        Solve(g, 0, 0);
+        g.Tap(g.Gm.nextButton!);
+        Assert.Null(g.Agent.Shown);
+        var drags = SolutionDrags.Of(Entries.Value[1], new Solver());
+        foreach (var (piece, to) in drags)
+        {
+            g.Drag(ClassicGame.Piece(g.Level, piece), to);
+        }
+        g.Fixture.Host.StepSeconds(0.6f);
+        Assert.Null(g.Agent.Shown);
+        g.Fixture.Host.StepSeconds(0.15f);
+        Assert.Equal(AdKind.Interstitial, g.Agent.Shown?.Kind);
+        g.CloseAdvert();
+        // A restart is a turn as well: two more make the sixth.
+        g.Tap(g.Find(g.Gm.levelCompleteScreen!, "Panel/Replay"));
+        g.Tap(g.Find(g.Gm.gamePlayScreen!, "Reset"));
+        g.Fixture.Host.StepSeconds(0.6f);
+        Assert.Null(g.Agent.Shown);
+        g.Tap(g.Find(g.Gm.gamePlayScreen!, "Reset"));
+        g.Fixture.Host.StepSeconds(0.8f);
+        Assert.Equal(AdKind.Interstitial, g.Agent.Shown?.Kind);
+    }
+
+    [Theory]
+    [InlineData(0, 10, true)]
+    [InlineData(0, 9, false)]
+    [InlineData(1, 10, false)]
+    public void The_rating_prompt_follows_every_eleventh_level_once_a_run_until_the_player_rated(int rated, int level, bool shown)
+    {
+        using var g = AtList(0, f => f.Pref(PrefKeys.Israte, rated));
+        Play(g, 0, level);
+        Solve(g, 0, level);
+        Assert.Equal(shown, g.Gm.rateAppScreen!.ActiveSelf);
+        if (!shown)
+        {
+            return;
+        }
+        g.Tap(g.Find(g.Gm.rateAppScreen, "Panel/Cross"));
+        g.Tap(g.Find(g.Gm.levelCompleteScreen!, "Panel/List"));
+        Play(g, 0, 21);
+        Solve(g, 0, 21);
+        Assert.False(g.Gm.rateAppScreen.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_hint_is_earned_with_a_rewarded_video_and_stays_free_until_the_level_restarts()
+    {
+        using var g = AtList(0);
+        Play(g, 0, 3);
+        var hintLayer = g.Level.GetChild(0).GameObject;
+        var play = g.Gm.gamePlayScreen!;
+        g.Tap(g.Find(play, "Hint"));
+        Assert.True(g.Gm.popupHint!.ActiveSelf);
+        Assert.False(hintLayer.ActiveSelf);
+        g.Tap(g.Find(g.Gm.popupHint, "Panel/Watch"));
+        Assert.Equal(AdKind.RewardedVideo, g.Agent.Shown?.Kind);
+        g.CloseAdvert();
+        Assert.True(g.Gm.isWatched);
+        Assert.False(g.Gm.popupHint.ActiveSelf);
+        Assert.True(hintLayer.ActiveSelf);
+        Assert.All(Enumerable.Range(2, hintLayer.Transform.ChildCount - 2),
+            i => Assert.Equal(1, hintLayer.Transform.GetChild(i).GameObject.GetComponent<SpriteRenderer>()!.SortingOrder));
+
+        g.Tap(g.Find(hintLayer, "Close"));
+        Assert.False(hintLayer.ActiveSelf);
+        g.Tap(g.Find(play, "Hint"));
+        Assert.True(hintLayer.ActiveSelf);
+        Assert.False(g.Gm.popupHint.ActiveSelf);
+
+        g.Tap(g.Find(hintLayer, "Close"));
+        g.Tap(g.Find(play, "Reset"));
+        Assert.False(g.Gm.isWatched);
+        g.Tap(g.Find(play, "Hint"));
+        Assert.True(g.Gm.popupHint.ActiveSelf);
+        g.Tap(g.Find(g.Gm.popupHint, "Panel/Close"));
+        Assert.False(g.Gm.popupHint.ActiveSelf);
+        Assert.False(hintLayer.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_sound_switch_is_stored_and_applied_at_the_next_start()
+    {
+        using (var g = new ClassicGame())
+        {
+            Assert.True(GameManager.soundFx);
+            var button = g.Find(g.Gm.startScreenRef!, "Sound");
+            g.Tap(button);
+            Assert.False(GameManager.soundFx);
+            Assert.Equal(0, g.Pref(PrefKeys.ClassicSoundFx));
+            Assert.Equal(ClassicSprites.MusicOff, button.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>()!.SpriteName);
+            Assert.True(g.Gm.audioSource!.Mute);
+        }
+        using var again = new ClassicGame(f => f.Pref(PrefKeys.ClassicSoundFx, 0));
+        Assert.False(GameManager.soundFx);
+        Assert.Equal(ClassicSprites.MusicOff, again.Gm.soundFxSprite!.SpriteName);
+        Assert.False(again.Gm.audioSource!.IsPlaying);
+    }
+}
