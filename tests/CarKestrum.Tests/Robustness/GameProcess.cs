@@ -80,9 +80,13 @@ public sealed class GameProcess : IDisposable
     public void KillGame()
     {
         var pid = GamePid(process.Id) ?? throw new InvalidOperationException("the game process was not found");
-        using var game = Process.GetProcessById(pid);
-        game.Kill();
-        game.WaitForExit();
+        using (var game = Process.GetProcessById(pid))
+        {
+            game.Kill();
+            game.WaitForExit();
+        }
+        // The wrapper then stops its display itself; killed in the middle of that, it would leave the display running.
+        process.WaitForExit(TimeSpan.FromSeconds(30));
     }
 
     /// <summary>The started process or the descendant of it that runs the game's program.</summary>
@@ -131,6 +135,10 @@ public sealed class GameProcess : IDisposable
 
     public void Dispose()
     {
+        if (!process.HasExited && GamePid(process.Id) != null)
+        {
+            KillGame();
+        }
         if (!process.HasExited)
         {
             Kill();
