@@ -144,6 +144,7 @@ public static class DesktopHost
         // while waiting: raylib keeps only the button state of its last read.
         RL.SetTargetFPS(0);
         var frameStart = RL.GetTime();
+        var stats = options.FrameStats ? new FrameStats() : null;
         while (!RL.WindowShouldClose() && !world.QuitRequested)
         {
             var (pointer, down) = edges.Next();
@@ -164,13 +165,15 @@ public static class DesktopHost
                 }
                 RL.EndDrawing();
             });
+            stats?.Frame();
             if (last)
             {
                 break;
             }
             // EndDrawing has just read the input once; keep reading until the next frame is due.
             Sample(edges, raw, changes, keys);
-            var fps = world.TargetFrameRate;
+            // Without vsync the game's own cap goes too, so the game can be timed.
+            var fps = options.Vsync ? world.TargetFrameRate : 0;
             var due = frameStart + (fps > 0 ? 1.0 / fps : 0.0);
             while (RL.GetTime() < due)
             {
@@ -180,6 +183,7 @@ public static class DesktopHost
             }
             frameStart = Math.Max(due, RL.GetTime() - MaxFrameLag);
         }
+        stats?.Report(log);
     }
 
     // How far behind its schedule a frame may fall before the schedule moves on instead of catching up.

@@ -4,7 +4,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
 
-/// <summary>An engine mesh's uploaded copy, kept in <see cref="Engine.Rendering.Mesh.BackendHandle"/>.</summary>
+/// <summary>An engine mesh uploaded to the GPU.</summary>
 internal sealed class GpuMesh
 {
     private GpuMesh(RaylibMesh mesh) => Mesh = mesh;

@@ -43,6 +43,9 @@ public sealed class HostOptions
     /// <summary>The size came from --window, so a screen too small for it is the player's error to hear about.</summary>
     public bool WindowAsked { get; set; }
 
+    /// <summary>Log the median, 95th percentile and worst frame time when the run ends.</summary>
+    public bool FrameStats { get; set; }
+
     /// <summary>4x multisampling: smoother edges for about twice the frame time on software GL.</summary>
     public bool Msaa { get; set; }
 
@@ -63,6 +66,7 @@ public sealed class HostOptions
     {
         ["--no-vsync"] = o => o.Vsync = false,
         ["--msaa"] = o => o.Msaa = true,
+        ["--frame-stats"] = o => o.FrameStats = true,
     };
 
     /// <summary>The program's folder under the user's data folder.</summary>

@@ -4,49 +4,63 @@ using RL = Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
 
-/// <summary>One directional light plus ambient over a flat material colour; alpha test as a discard.</summary>
+/// <summary>
+/// One directional light plus ambient over flat part colours; the alpha test leaves out whole parts. A batch's parts are told
+/// apart by the part number its vertices carry in their first texture coordinate.
+/// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private const string VertexSource = """
+    private static readonly string VertexSource = $$"""
         #version 330
         in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matNormal;
+        uniform vec4 partColor[{{PartBatch.MaxParts}}];
+        uniform float partPass[{{PartBatch.MaxParts}}];
+        uniform float pass;
+        uniform float alphaCutoff;
         out vec3 fragNormal;
+        flat out vec4 fragTint;
         void main()
         {
+            int part = int(vertexTexCoord.x + 0.5);
             fragNormal = mat3(matNormal) * vertexNormal;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragTint = partColor[part];
+            // Parts of another pass, and parts the alpha test takes away (their alpha is one value), fall outside
+            // the clip volume. Testing here rather than discarding fragments keeps the depth test early.
+            bool drawn = abs(partPass[part] - pass) < 0.5 && fragTint.a >= alphaCutoff;
+            gl_Position = drawn ? mvp * vec4(vertexPosition, 1.0) : vec4(2.0, 2.0, 2.0, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
         in vec3 fragNormal;
-        uniform vec4 tint;
+        flat in vec4 fragTint;
         uniform int lit;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
-        uniform float alphaCutoff;
         uniform int premultiply;
         out vec4 finalColor;
         void main()
         {
-            if (tint.a < alphaCutoff) discard;
-            vec3 rgb = tint.rgb;
+            vec3 rgb = fragTint.rgb;
             if (lit != 0)
             {
                 float diffuse = max(dot(normalize(fragNormal), -lightDir), 0.0);
                 rgb *= lightColor * diffuse + ambient;
             }
-            if (premultiply != 0) rgb *= tint.a;
-            finalColor = vec4(rgb, tint.a);
+            if (premultiply != 0) rgb *= fragTint.a;
+            finalColor = vec4(rgb, fragTint.a);
         }
         """;
 
-    private readonly int tintLoc;
+    private readonly int colorsLoc;
+    private readonly int passOfLoc;
+    private readonly int passLoc;
     private readonly int litLoc;
     private readonly int lightDirLoc;
     private readonly int lightColorLoc;
@@ -61,7 +75,9 @@ internal sealed class LitShader : IDisposable
         {
             throw new InvalidOperationException("the scene shader did not compile; see raylib's log above");
         }
-        tintLoc = Location("tint");
+        colorsLoc = Location("partColor");
+        passOfLoc = Location("partPass");
+        passLoc = Location("pass");
         litLoc = Location("lit");
         lightDirLoc = Location("lightDir");
         lightColorLoc = Location("lightColor");
@@ -88,9 +104,17 @@ internal sealed class LitShader : IDisposable
 
     public void SetUnlit() => RL.SetShaderValue(Shader, litLoc, 0, ShaderUniformDataType.Int);
 
-    public void SetSurface(Vector4 color, float alphaCutoff, bool premultiply)
+    /// <summary>The colours and pass numbers of a batch's parts, indexed by the part number in each vertex.</summary>
+    public void SetParts(Vector4[] colors, float[] passOf, int count)
     {
-        RL.SetShaderValue(Shader, tintLoc, color, ShaderUniformDataType.Vec4);
+        RL.SetShaderValueV(Shader, colorsLoc, colors, ShaderUniformDataType.Vec4, count);
+        RL.SetShaderValueV(Shader, passOfLoc, passOf, ShaderUniformDataType.Float, count);
+    }
+
+    /// <summary>Which pass this draw is, and how it treats alpha.</summary>
+    public void SetPass(int pass, float alphaCutoff, bool premultiply)
+    {
+        RL.SetShaderValue(Shader, passLoc, (float)pass, ShaderUniformDataType.Float);
         RL.SetShaderValue(Shader, cutoffLoc, alphaCutoff, ShaderUniformDataType.Float);
         RL.SetShaderValue(Shader, premultiplyLoc, premultiply ? 1 : 0, ShaderUniformDataType.Int);
     }

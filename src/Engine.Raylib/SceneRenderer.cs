@@ -2,14 +2,14 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Raylib_cs;
-using Mesh = Engine.Rendering.Mesh;
 using EngineCamera = Engine.Rendering.Camera;
 using RL = Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
 
 /// <summary>
-/// Draws the world's mesh renderers through every camera. rlgl applies depth-write and blend changes only
+/// Draws the world's mesh renderers through every camera, each parent's parts in one draw per blend state
+/// (see <see cref="PartBatches"/>): a draw costs far more on software GL than its few hundred vertices. rlgl applies depth-write and blend changes only
 /// to what it flushes afterwards, and mesh draws go out at once while shape draws wait in the batch,
 /// so the batch is flushed around every state change.
 /// </summary>
@@ -20,9 +20,8 @@ internal sealed class SceneRenderer : IDisposable
     private const double DefaultFar = 4000.0;
     private const float AlphaTestCutoff = 0.5f;
 
-    private readonly RenderList list = new();
+    private readonly PartBatches batches = new();
     private readonly List<EngineCamera> cameras = new();
-    private readonly List<Mesh> uploaded = new();
     private readonly LitShader shader = new();
     private (bool ZWrite, BlendFactor Src, BlendFactor Dst)? state;
 
@@ -54,15 +53,15 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         SetLight(world);
 
-        list.Build(world.Renderers, camera.Transform.Position);
+        batches.Build(world.Renderers, camera.Transform.Position);
         state = null;
-        foreach (var item in list.Opaque)
+        for (var i = 0; i < batches.Opaque.Count; i++)
         {
-            DrawItem(item, item.Material.ZWrite);
+            DrawBatch(batches.Opaque[i]);
         }
-        foreach (var item in list.Transparent)
+        for (var i = 0; i < batches.Transparent.Count; i++)
         {
-            DrawItem(item, zWrite: false);
+            DrawBatch(batches.Transparent[i]);
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -87,14 +86,14 @@ internal sealed class SceneRenderer : IDisposable
         shader.SetUnlit();
     }
 
-    private void DrawItem(in DrawItem item, bool zWrite)
+    private void DrawBatch(in BatchDraw draw)
     {
-        var m = item.Material;
-        var next = (zWrite, m.SrcBlend, m.DstBlend);
+        var s = draw.State;
+        var next = (s.ZWrite, s.Src, s.Dst);
         if (state != next)
         {
             Rlgl.DrawRenderBatchActive();
-            if (zWrite)
+            if (s.ZWrite)
             {
                 Rlgl.EnableDepthMask();
             }
@@ -102,25 +101,14 @@ internal sealed class SceneRenderer : IDisposable
             {
                 Rlgl.DisableDepthMask();
             }
-            Rlgl.SetBlendFactors(GlBlend.ToGl(m.SrcBlend), GlBlend.ToGl(m.DstBlend), GlBlend.FuncAdd);
+            Rlgl.SetBlendFactors(GlBlend.ToGl(s.Src), GlBlend.ToGl(s.Dst), GlBlend.FuncAdd);
             Rlgl.SetBlendMode(BlendMode.Custom);
             state = next;
         }
-        var c = m.Color;
-        shader.SetSurface(new Vector4(c.R, c.G, c.B, c.A), m.AlphaTest ? AlphaTestCutoff : -1f, m.AlphaPremultiply);
-        RL.DrawMesh(Upload(item.Mesh).Mesh, shader.Material, Handedness.ModelToRaylib(item.Model));
-    }
-
-    private GpuMesh Upload(Mesh mesh)
-    {
-        if (mesh.BackendHandle is GpuMesh gpu)
-        {
-            return gpu;
-        }
-        gpu = GpuMesh.Upload(mesh);
-        mesh.BackendHandle = gpu;
-        uploaded.Add(mesh);
-        return gpu;
+        var b = draw.Batch;
+        shader.SetParts(b.Colors, b.PassOf, b.PartCount);
+        shader.SetPass(draw.Pass, s.AlphaTest ? AlphaTestCutoff : -1f, s.Premultiply);
+        RL.DrawMesh(b.Uploaded().Mesh, shader.Material, Handedness.ModelToRaylib(b.Root.LocalToWorld));
     }
 
     public static Raylib_cs.Color ToRaylib(Engine.Rendering.Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
@@ -129,13 +117,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var mesh in uploaded)
-        {
-            // Shared meshes outlive the window; a later window uploads them afresh.
-            (mesh.BackendHandle as GpuMesh)?.Unload();
-            mesh.BackendHandle = null;
-        }
-        uploaded.Clear();
+        batches.Dispose();
         shader.Dispose();
     }
 }

@@ -10,16 +10,10 @@ public sealed class RenderList
 {
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> transparent = new();
-    private static readonly Comparison<DrawItem> byQueue = (a, b) =>
-    {
-        var q = a.Material.EffectiveQueue.CompareTo(b.Material.EffectiveQueue);
-        return q != 0 ? q : a.Distance.CompareTo(b.Distance);
-    };
-    private static readonly Comparison<DrawItem> backToFront = (a, b) =>
-    {
-        var q = a.Material.EffectiveQueue.CompareTo(b.Material.EffectiveQueue);
-        return q != 0 ? q : b.Distance.CompareTo(a.Distance);
-    };
+    private static readonly Comparison<DrawItem> byQueue
+        = (a, b) => DrawOrder.NearFirst(a.Material.EffectiveQueue, a.Distance, b.Material.EffectiveQueue, b.Distance);
+    private static readonly Comparison<DrawItem> backToFront
+        = (a, b) => DrawOrder.FarFirst(a.Material.EffectiveQueue, a.Distance, b.Material.EffectiveQueue, b.Distance);
 
     public IReadOnlyList<DrawItem> Opaque => opaque;
     public IReadOnlyList<DrawItem> Transparent => transparent;

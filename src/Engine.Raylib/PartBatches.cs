@@ -1,0 +1,119 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Gathers a frame's mesh renderers into <see cref="PartBatch"/>es, one per parent (with overflow batches for crowded parents), and orders their draws as
+/// the scene wants them: opaque and cut-out by queue, nearest first; then see-through by queue, back to front.
+/// Batches nobody drew for a while are freed.
+/// </summary>
+internal sealed class PartBatches : IDisposable
+{
+    private const int KeepUnseenFrames = 600;
+
+    private readonly Dictionary<Transform, PartBatch> heads = new();
+    private readonly List<PartBatch> all = new();
+    private readonly List<BatchDraw> opaque = new();
+    private readonly List<BatchDraw> transparent = new();
+    private readonly float[] scratch = new float[PartBatch.MaxParts];
+    private int frame;
+
+    private static readonly Comparison<BatchDraw> nearFirst
+        = (a, b) => DrawOrder.NearFirst(a.State.Queue, a.Distance, b.State.Queue, b.Distance);
+
+    private static readonly Comparison<BatchDraw> backToFront
+        = (a, b) => DrawOrder.FarFirst(a.State.Queue, a.Distance, b.State.Queue, b.Distance);
+
+    public IReadOnlyList<BatchDraw> Opaque => opaque;
+
+    public IReadOnlyList<BatchDraw> Transparent => transparent;
+
+    public void Build(IReadOnlyList<MeshRenderer> renderers, Vector3 cameraPosition)
+    {
+        frame++;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh == null || r.SharedMaterial == null || !r.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var root = r.Transform.Parent ?? r.Transform;
+            if (!heads.TryGetValue(root, out var head))
+            {
+                head = new PartBatch(root);
+                heads.Add(root, head);
+                all.Add(head);
+            }
+            if (head.LastSeenFrame != frame)
+            {
+                head.BeginFrame(frame);
+            }
+            head.Accept(r);
+        }
+
+        opaque.Clear();
+        transparent.Clear();
+        for (var i = all.Count - 1; i >= 0; i--)
+        {
+            var b = all[i];
+            if (b.LastSeenFrame != frame)
+            {
+                Forget(i, b);
+                continue;
+            }
+            for (var chunk = b; chunk != null; chunk = chunk.Overflow)
+            {
+                chunk.Refresh();
+                chunk.ReadMaterials();
+                Queue(chunk, cameraPosition);
+            }
+        }
+        opaque.Sort(nearFirst);
+        transparent.Sort(backToFront);
+    }
+
+    private void Queue(PartBatch b, Vector3 cameraPosition)
+    {
+        if (b.PartCount == 0)
+        {
+            return;
+        }
+        var distance = Vector3.DistanceSquared(b.Root.LocalToWorld.Translation, cameraPosition);
+        var sorted = false;
+        for (var p = 0; p < b.Passes.Count; p++)
+        {
+            var state = b.Passes[p];
+            if (state.IsTransparent && !sorted)
+            {
+                b.SortBackToFront(cameraPosition, scratch);
+                sorted = true;
+            }
+            (state.IsTransparent ? transparent : opaque).Add(new BatchDraw(b, p, state, distance));
+        }
+    }
+
+    private void Forget(int index, PartBatch b)
+    {
+        // A batch stays baked a while after its parts are hidden: the hint hides and shows whole boards.
+        if (frame - b.LastSeenFrame < KeepUnseenFrames)
+        {
+            return;
+        }
+        b.Unload();
+        all.RemoveAt(index);
+        heads.Remove(b.Root);
+    }
+
+    public void Dispose()
+    {
+        foreach (var b in all)
+        {
+            b.Unload();
+        }
+        all.Clear();
+        heads.Clear();
+    }
+}
