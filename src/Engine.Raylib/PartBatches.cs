@@ -15,20 +15,13 @@ internal sealed class PartBatches : IDisposable
 
     private readonly Dictionary<Transform, PartBatch> heads = new();
     private readonly List<PartBatch> all = new();
-    private readonly List<BatchDraw> opaque = new();
-    private readonly List<BatchDraw> transparent = new();
+    private readonly DrawLists<BatchDraw> draws = new();
     private readonly float[] scratch = new float[PartBatch.MaxParts];
     private int frame;
 
-    private static readonly Comparison<BatchDraw> nearFirst
-        = (a, b) => DrawOrder.NearFirst(a.State.Queue, a.Distance, b.State.Queue, b.Distance);
+    public IReadOnlyList<BatchDraw> Opaque => draws.Opaque;
 
-    private static readonly Comparison<BatchDraw> backToFront
-        = (a, b) => DrawOrder.FarFirst(a.State.Queue, a.Distance, b.State.Queue, b.Distance);
-
-    public IReadOnlyList<BatchDraw> Opaque => opaque;
-
-    public IReadOnlyList<BatchDraw> Transparent => transparent;
+    public IReadOnlyList<BatchDraw> Transparent => draws.Transparent;
 
     public void Build(IReadOnlyList<MeshRenderer> renderers, Vector3 cameraPosition)
     {
@@ -54,8 +47,7 @@ internal sealed class PartBatches : IDisposable
             head.Accept(r);
         }
 
-        opaque.Clear();
-        transparent.Clear();
+        draws.Clear();
         for (var i = all.Count - 1; i >= 0; i--)
         {
             var b = all[i];
@@ -71,8 +63,7 @@ internal sealed class PartBatches : IDisposable
                 Queue(chunk, cameraPosition);
             }
         }
-        opaque.Sort(nearFirst);
-        transparent.Sort(backToFront);
+        draws.Sort();
     }
 
     private void Queue(PartBatch b, Vector3 cameraPosition)
@@ -91,7 +82,7 @@ internal sealed class PartBatches : IDisposable
                 b.SortBackToFront(cameraPosition, scratch);
                 sorted = true;
             }
-            (state.IsTransparent ? transparent : opaque).Add(new BatchDraw(b, p, state, distance));
+            draws.Add(new BatchDraw(b, p, state, distance), state.IsTransparent);
         }
     }
 

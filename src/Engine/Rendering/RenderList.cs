@@ -8,20 +8,14 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class RenderList
 {
-    private readonly List<DrawItem> opaque = new();
-    private readonly List<DrawItem> transparent = new();
-    private static readonly Comparison<DrawItem> byQueue
-        = (a, b) => DrawOrder.NearFirst(a.Material.EffectiveQueue, a.Distance, b.Material.EffectiveQueue, b.Distance);
-    private static readonly Comparison<DrawItem> backToFront
-        = (a, b) => DrawOrder.FarFirst(a.Material.EffectiveQueue, a.Distance, b.Material.EffectiveQueue, b.Distance);
+    private readonly DrawLists<DrawItem> draws = new();
 
-    public IReadOnlyList<DrawItem> Opaque => opaque;
-    public IReadOnlyList<DrawItem> Transparent => transparent;
+    public IReadOnlyList<DrawItem> Opaque => draws.Opaque;
+    public IReadOnlyList<DrawItem> Transparent => draws.Transparent;
 
     public void Build(IReadOnlyList<MeshRenderer> renderers, Vector3 cameraPosition)
     {
-        opaque.Clear();
-        transparent.Clear();
+        draws.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -33,9 +27,8 @@ public sealed class RenderList
             var model = r.Transform.LocalToWorld;
             var d = Vector3.DistanceSquared(model.Translation, cameraPosition);
             var item = new DrawItem(r.Mesh, mat, model, d);
-            (mat.IsTransparent ? transparent : opaque).Add(item);
+            draws.Add(item, mat.IsTransparent);
         }
-        opaque.Sort(byQueue);
-        transparent.Sort(backToFront);
+        draws.Sort();
     }
 }
