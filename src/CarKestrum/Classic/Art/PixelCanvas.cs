@@ -136,8 +136,14 @@ public sealed class PixelCanvas
     private void Blend(int x, int y, Color src, float coverage)
     {
         var i = y * Width + x;
-        var dst = pixels[i];
         var a = src.A * coverage;
+        if (a >= 1f)
+        {
+            // Solid paint hides what was there: most of every picture, and the cheap case.
+            pixels[i] = src with { A = 1f };
+            return;
+        }
+        var dst = pixels[i];
         var outA = a + dst.A * (1 - a);
         if (outA <= 0)
         {
