@@ -11,6 +11,12 @@ namespace Engine.Testing;
 /// </summary>
 public sealed class LoopbackHttpServer : IDisposable
 {
+    /// <summary>
+    /// A request time limit that loopback answers meet even on a heavily loaded machine, for tests that are not
+    /// about the limit itself; well inside the minute the server lives.
+    /// </summary>
+    public const int GenerousLimitSeconds = 20;
+
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stop = new(TimeSpan.FromMinutes(1));
     private readonly IReadOnlyDictionary<string, string?> routes;

@@ -1,24 +1,36 @@
 using System.Diagnostics;
 using Engine.Core;
 using Engine.Net;
+using Engine.Testing;
 
 namespace Engine.Tests.Net;
 
 public sealed class HttpWebRequestsTests : IDisposable
 {
+    // Only the silent server's case waits out a short limit.
+    private const int Generous = LoopbackHttpServer.GenerousLimitSeconds;
+
     private readonly LoopbackServer server = new();
     private readonly Log log = new();
+    private readonly List<HttpWebRequests> clients = [];
     private readonly HttpWebRequests web;
 
     public HttpWebRequestsTests()
     {
-        web = new HttpWebRequests(log, new WebRequestSettings { Timeout = TimeSpan.FromSeconds(1), MaxResponseBytes = 1000 });
+        web = Client(Generous);
     }
 
     public void Dispose()
     {
-        web.Dispose();
+        clients.ForEach(c => c.Dispose());
         server.Dispose();
+    }
+
+    private HttpWebRequests Client(int limitSeconds)
+    {
+        var client = new HttpWebRequests(log, new WebRequestSettings { Timeout = TimeSpan.FromSeconds(limitSeconds), MaxResponseBytes = 1000 });
+        clients.Add(client);
+        return client;
     }
 
     [Theory]
@@ -35,15 +47,16 @@ public sealed class HttpWebRequestsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("/missing", "404")]
-    [InlineData("/big", "limit")]
-    [InlineData("/big-unsized", "limit")]
-    [InlineData("/slow", "no answer within")]
-    public void Failures_finish_with_an_error_and_no_text(string path, string expected)
+    [InlineData("/missing", Generous, "404")]
+    [InlineData("/big", Generous, "limit")]
+    [InlineData("/big-unsized", Generous, "limit")]
+    [InlineData("/slow", 1, "no answer within 1 s")]
+    public void Failures_finish_with_an_error_and_no_text(string path, int limitSeconds, string expected)
     {
-        var request = web.Get(server.Url(path));
+        var client = Client(limitSeconds);
+        var request = client.Get(server.Url(path));
 
-        Finish(request);
+        Finish(request, client);
 
         Assert.Null(request.Text);
         Assert.Contains(expected, request.Error);
@@ -68,7 +81,7 @@ public sealed class HttpWebRequestsTests : IDisposable
     {
         var request = web.Get(server.Url("/shared/jsonCheck.jsp"));
         var bound = Stopwatch.StartNew();
-        while (web.Waiting == 0 && bound.Elapsed < TimeSpan.FromSeconds(20))
+        while (web.Waiting == 0 && bound.Elapsed < TimeSpan.FromSeconds(2 * Generous))
         {
             Thread.Sleep(5);
         }
@@ -81,12 +94,12 @@ public sealed class HttpWebRequestsTests : IDisposable
     }
 
     /// <summary>Delivers until the request is done; the bound only keeps a broken run from hanging.</summary>
-    private void Finish(WebRequest request)
+    private void Finish(WebRequest request, HttpWebRequests? client = null)
     {
         var bound = Stopwatch.StartNew();
-        while (!request.IsDone && bound.Elapsed < TimeSpan.FromSeconds(20))
+        while (!request.IsDone && bound.Elapsed < TimeSpan.FromSeconds(2 * Generous))
         {
-            web.Deliver();
+            (client ?? web).Deliver();
             Thread.Sleep(5);
         }
         Assert.True(request.IsDone, "the request never finished");

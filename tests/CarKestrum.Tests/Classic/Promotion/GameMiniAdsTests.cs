@@ -39,26 +39,27 @@ public sealed class GameMiniAdsTests : IDisposable
         ["/slow/shared/jsonCheck.jsp"] = null,
     });
 
-    private readonly Log log = new();
-    private readonly HttpWebRequests web;
-    private readonly HeadlessLoop loop;
+    // Only the silent server's case waits out a short limit.
+    private const int Generous = LoopbackHttpServer.GenerousLimitSeconds;
 
-    public GameMiniAdsTests()
-    {
-        web = new HttpWebRequests(log, new WebRequestSettings { Timeout = TimeSpan.FromSeconds(1), MaxResponseBytes = 2000 });
-        loop = new HeadlessLoop(new WorldOptions { Log = log, Web = web });
-    }
+    private readonly Log log = new();
+    private HttpWebRequests? web;
+    private HeadlessLoop? loop;
 
     public void Dispose()
     {
-        web.Dispose();
+        web?.Dispose();
         server.Dispose();
     }
 
-    private World World => loop.World;
+    private HeadlessLoop Loop => loop ?? throw new InvalidOperationException("no slots made yet");
 
-    private GameMiniAds Slots(string? server)
+    private World World => Loop.World;
+
+    private GameMiniAds Slots(string? server, int limitSeconds = Generous)
     {
+        web = new HttpWebRequests(log, new WebRequestSettings { Timeout = TimeSpan.FromSeconds(limitSeconds), MaxResponseBytes = 2000 });
+        loop = new HeadlessLoop(new WorldOptions { Log = log, Web = web });
         ClassicSettings.Of(World).PromotionServer = server;
         var go = World.CreateObject("MoreGames");
         go.SetActive(false);
@@ -83,9 +84,9 @@ public sealed class GameMiniAdsTests : IDisposable
     private void RunUntilLogged(string part)
     {
         var bound = Stopwatch.StartNew();
-        while (!log.Recent.Any(l => l.Contains(part)) && bound.Elapsed < TimeSpan.FromSeconds(20))
+        while (!log.Recent.Any(l => l.Contains(part)) && bound.Elapsed < TimeSpan.FromSeconds(2 * Generous))
         {
-            loop.RunFrames(1);
+            Loop.RunFrames(1);
             Thread.Sleep(2);
         }
         Assert.Contains(log.Recent, l => l.Contains(part));
@@ -106,14 +107,14 @@ public sealed class GameMiniAdsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("/error", "WWW Error: HTTP 500")]
-    [InlineData("/slow", "WWW Error: no answer within 1 s")]
-    [InlineData("/big", "WWW Error: answer")]
-    [InlineData("/missing", "WWW Error: HTTP 404")]
-    [InlineData("/broken", "promotion: document unreadable")]
-    public void A_failed_or_unreadable_answer_is_logged_and_the_slots_keep_their_defaults(string root, string logged)
+    [InlineData("/error", Generous, "WWW Error: HTTP 500")]
+    [InlineData("/slow", 1, "WWW Error: no answer within 1 s")]
+    [InlineData("/big", Generous, "WWW Error: answer")]
+    [InlineData("/missing", Generous, "WWW Error: HTTP 404")]
+    [InlineData("/broken", Generous, "promotion: document unreadable")]
+    public void A_failed_or_unreadable_answer_is_logged_and_the_slots_keep_their_defaults(string root, int limitSeconds, string logged)
     {
-        var ads = Slots(server.Url(root));
+        var ads = Slots(server.Url(root), limitSeconds);
 
         RunUntilLogged(logged);
 
@@ -139,7 +140,7 @@ public sealed class GameMiniAdsTests : IDisposable
         var ads = Slots(server.Url("/one"));
 
         RunUntilLogged("entry 0 image");
-        loop.RunFrames(5);
+        Loop.RunFrames(5);
 
         Assert.Equal(("Alpha Lot", "https://example.org/a"), (Name(ads.itemGame1), ads.linkGame1));
         Assert.Equal(("More games", Default2), (Name(ads.itemGame2), ads.linkGame2));
@@ -149,7 +150,7 @@ public sealed class GameMiniAdsTests : IDisposable
     public void Tapping_a_slot_before_the_document_arrives_opens_its_default_link()
     {
         var ads = Slots(server.Url("/slow"));
-        loop.RunFrames(2);
+        Loop.RunFrames(2);
 
         ads.ClickGame1();
         ads.ClickGame2();
