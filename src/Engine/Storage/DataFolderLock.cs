@@ -26,7 +26,11 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock? TryTake(string folder)
     {
         var path = System.IO.Path.Combine(folder, FileName);
-        DataFile.RefuseLink(path);
+        if (DataFile.IsLink(path))
+        {
+            // A planted link is never followed: only the link itself goes, and a plain lock file takes its place.
+            File.Delete(path);
+        }
         try
         {
             // FileShare.None is an exclusive, non-blocking lock on the open file on every platform .NET runs on.

@@ -135,6 +135,18 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal("must stay as it is", File.ReadAllText(target));
     }
 
+    [Fact]
+    public void A_lock_file_that_cannot_be_made_is_warned_about_and_the_game_plays_on()
+    {
+        var data = In("data");
+        Directory.CreateDirectory(Path.Combine(data, DataFolderLock.FileName));
+
+        var (code, errors) = GameProcess.Run(display: false, Headless(data));
+
+        Assert.True(code == 0, errors);
+        Assert.Contains("playing on without the lock", errors, StringComparison.Ordinal);
+    }
+
     [SkippableFact]
     public void On_a_full_disk_the_game_plays_on_and_keeps_the_last_saved_preferences()
     {

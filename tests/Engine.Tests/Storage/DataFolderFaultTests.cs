@@ -64,7 +64,11 @@ public sealed class DataFolderFaultTests : IDisposable
         prefs.Flush();
 
         Assert.Equal(2, log.Recent.Count(l => l.Contains("symbolic link", StringComparison.Ordinal)));
-        Assert.Throws<IOException>(() => DataFolderLock.TryTake(folder));
+        using (var held = DataFolderLock.TryTake(folder))
+        {
+            Assert.NotNull(held);
+            Assert.False(DataFile.IsLink(held.Path));
+        }
         Assert.Equal("not the game's", File.ReadAllText(target));
         Assert.False(DataFile.IsLink(prefsPath));
     }
