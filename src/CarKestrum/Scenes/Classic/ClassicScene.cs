@@ -3,6 +3,7 @@ using CarKestrum.Classic.Art;
 using CarKestrum.Classic.Input;
 using CarKestrum.Classic.Manager;
 using CarKestrum.Classic.Promotion;
+using CarKestrum.Screens;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
@@ -25,6 +26,8 @@ public static class ClassicScene
     public static ClassicSceneContext Build(World world)
     {
         PersistentServices.Ensure(world);
+        // Coming from the 3D game, its music would play on under the classic one.
+        Music.Instance?.StopPlaying();
         ClassicSprites.Register(world);
         var camGo = world.CreateObject("Main Camera");
         camGo.Tag = Camera.MainCameraTag;

@@ -1,0 +1,22 @@
+using CarKestrum.Classic.Manager;
+using CarKestrum.Scenes;
+using CarKestrum.Scenes.Classic;
+using CarKestrum.Tests.Support;
+using Engine.UI;
+
+namespace CarKestrum.Tests.Classic;
+
+public class ClassicEntryTests
+{
+    [Fact]
+    public void The_start_menu_of_the_3D_game_opens_the_classic_edition()
+    {
+        using var g = new GameFixture(GameFixture.LevelJson(GameFixture.TwoMoveStage));
+        g.Open(MainScene.Name);
+        var button = g.World.Roots.Single(r => r.Name == "Canvas").Transform.FindDeep("BtnClassic")!;
+        g.Host.Click(button.GameObject.GetComponent<RectTransform>()!);
+        g.Host.Step(3);
+        Assert.Equal(ClassicScene.Name, g.World.Scenes.ActiveScene);
+        Assert.True(GameManager.instance!.startScreenRef!.ActiveSelf);
+    }
+}
