@@ -1,6 +1,6 @@
 using Game.Bench;
 
-// Release build: dotnet run -c Release --project bench/Game.Bench -- [headless|load|classic-levels|sprites|convert|render]
+// Release build: dotnet run -c Release --project bench/Game.Bench -- [headless|load|classic-levels|sprites|convert|classic|render|classic-frame]
 var which = args.Length > 0 ? args[0] : "all";
 if (which is "all" or "headless")
 {
@@ -21,6 +21,14 @@ if (which is "all" or "sprites")
 if (which is "all" or "convert")
 {
     ConvertBench.Run();
+}
+if (which is "all" or "classic")
+{
+    ClassicBench.Build();
+}
+if (which is "classic-frame")
+{
+    return ClassicBench.Frame();
 }
 if (which is "render")
 {

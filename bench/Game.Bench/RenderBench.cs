@@ -105,18 +105,4 @@ public static class RenderBench
         });
         return times.Skip(WarmUp).ToList();
     }
-
-    /// <summary>Records each frame's measured time.</summary>
-    private sealed class FrameClock : Component
-    {
-        public List<double> Samples = new();
-        private long last = System.Diagnostics.Stopwatch.GetTimestamp();
-
-        protected override void Update()
-        {
-            var now = System.Diagnostics.Stopwatch.GetTimestamp();
-            Samples.Add(System.Diagnostics.Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
-            last = now;
-        }
-    }
 }
