@@ -44,6 +44,7 @@ public class ClassicFlowTests
         Assert.True(m.levelCompleteScreen!.ActiveSelf);
         Assert.Equal(entries[0].Moves.ToString(), m.numberLevelCompleteTextMesh!.Text);
         Assert.Equal(entries[0].Moves, g.Pref(PrefKeys.ClassicBestMove(0, 0)));
+        Assert.Equal($"Best {entries[0].Moves}", g.Find(m.levelCompleteScreen, "Panel/BestText").GetComponent<TextMesh>()!.Text);
         Assert.Equal(1, g.Pref(PrefKeys.LevelSolved(0)));
         Assert.Equal(1, g.Pref(PrefKeys.LevelCompleted(0)));
 

@@ -24,7 +24,7 @@ public static class ClassicPanels
         var frame = Sprite(world, panel.Transform, "Panel", ClassicSprites.PanelSmall, Vector2.Zero, ClassicSprites.SizeOf(ClassicSprites.PanelSmall), PopupOrder + 1, PopupZ);
         layout.Add(frame.Transform, new Vector2(0.5f, 0.5f));
         var f = frame.Transform;
-        Label(world, f, "Title", "Enjoying the game?", new Vector2(0, 7.7f), 2.4f, PopupOrder + 2);
+        Label(world, f, "Title", "Rate the game", new Vector2(0, 7.7f), 2.4f, PopupOrder + 2);
         var review = panel.AddComponent<Review>();
         var starSize = ClassicSprites.SizeOf(ClassicSprites.StarFull);
         for (var i = 0; i < 5; i++)

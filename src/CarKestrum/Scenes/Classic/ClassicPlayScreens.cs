@@ -78,6 +78,8 @@ public static class ClassicPlayScreens
         Label(world, p, "Title", "Level Complete!", new Vector2(0, 17.5f), 2.6f, ScreenOrder + 2);
         Label(world, p, "MovesLabel", "Moves", new Vector2(0, 9f), 2f, ScreenOrder + 2, Ink);
         m.numberLevelCompleteTextMesh = Label(world, p, "MovesNumber", "0", new Vector2(0, 4f), 5f, ScreenOrder + 2, Ink);
+        var best = Label(world, p, "BestText", "", new Vector2(0, -2f), 2f, ScreenOrder + 2, Ink);
+        screen.AddComponent<BestMoveLabel>().label = best;
         Icon(world, p, "List", ClassicSprites.ButtonBack, new Vector2(-10.5f, -12f), gm, nameof(GameManager.LevelCompleteBack), ScreenOrder + 2);
         Icon(world, p, "Replay", ClassicSprites.ButtonReplay, new Vector2(-3.5f, -12f), gm, nameof(GameManager.OnPlayAgainClick), ScreenOrder + 2, sendTransform: true);
         Icon(world, p, "Rate", ClassicSprites.ButtonRate, new Vector2(3.5f, -12f), gm, nameof(GameManager.OnRateLevelCompleteScreen), ScreenOrder + 2);
