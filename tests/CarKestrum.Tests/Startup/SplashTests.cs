@@ -73,6 +73,19 @@ public class SplashTests
         Assert.Equal(0, run.Agent.Settings.Fill);
     }
 
+    [Theory]
+    [InlineData(1f / 30)]
+    [InlineData(1f / 60)]
+    [InlineData(1f / 240)]
+    [InlineData(1f / 1000)]
+    public void Stalls_come_at_the_same_rate_per_second_at_any_frame_rate(float frame)
+    {
+        // The chance of a whole second without a stall must not depend on how many frames it is cut into.
+        var calm = Math.Pow(1 - SplashLoader.StallChance(frame), 1 / frame);
+        Assert.Equal(Math.Exp(-SplashLoader.StallsPerSecond), calm, 3);
+        Assert.Equal(0f, SplashLoader.StallChance(0f));
+    }
+
     [Fact]
     public void Stalls_stop_the_bar_for_half_a_second()
     {

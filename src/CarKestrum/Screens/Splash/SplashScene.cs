@@ -19,6 +19,9 @@ public sealed class SplashScene : Component
     public const float StartDelay = 2f;
     public const float StallSeconds = 0.5f;
 
+    /// <summary>How often the bar stalls, whatever the frame rate: one frame in a hundred at 60 frames a second.</summary>
+    public const float StallsPerSecond = 0.6f;
+
     public GameObject m_BarGo = null!;
     public Image m_LoadingBar = null!;
     public Text m_LoadingText = null!;
@@ -34,6 +37,9 @@ public sealed class SplashScene : Component
     /// <summary>The bar's text for a fill fraction: at most one decimal, no leading zero, nothing for 0.</summary>
     public static string LoadingText(float fill)
         => string.Format(CultureInfo.InvariantCulture, LoadingFormat, (fill * 100f).ToString("#.#", CultureInfo.InvariantCulture));
+
+    /// <summary>The chance of a stall in a frame this long, so that stalls come at <see cref="StallsPerSecond"/>.</summary>
+    public static float StallChance(float frameSeconds) => 1f - MathF.Exp(-StallsPerSecond * Math.Max(0f, frameSeconds));
 
     protected override void Start()
     {
@@ -53,7 +59,7 @@ public sealed class SplashScene : Component
             elapsed += World.Time.DeltaTime;
             m_LoadingBar.FillAmount = elapsed / loadTime;
             m_LoadingText.Value = LoadingText(m_LoadingBar.FillAmount);
-            if (World.Random.Range(0, 200) <= 1)
+            if (World.Random.Range(0f, 1f) < StallChance(World.Time.DeltaTime))
             {
                 Stalls++;
                 yield return new WaitForSeconds(StallSeconds);
