@@ -145,6 +145,20 @@ public static class DesktopHost
         RL.SetTargetFPS(0);
         var frameStart = RL.GetTime();
         var stats = options.FrameStats ? new FrameStats() : null;
+        var last = false;
+        // Made once: a lambda made inside the loop would be a new object every frame.
+        Action render = () =>
+        {
+            RL.BeginDrawing();
+            renderer.Draw(world);
+            sprites.Draw(world);
+            DrawOverlays(world, overlays);
+            if (options.Screenshot != null && (last || world.QuitRequested))
+            {
+                SaveScreenshot(options.Screenshot, log);
+            }
+            RL.EndDrawing();
+        };
         while (!RL.WindowShouldClose() && !world.QuitRequested)
         {
             var (pointer, down) = edges.Next();
@@ -152,19 +166,8 @@ public static class DesktopHost
             keys.Clear();
             FeedScreen(world);
             frames++;
-            var last = options.Frames is int n && frames >= n;
-            world.Step(RL.GetFrameTime(), () =>
-            {
-                RL.BeginDrawing();
-                renderer.Draw(world);
-                sprites.Draw(world);
-                DrawOverlays(world, overlays);
-                if (options.Screenshot != null && (last || world.QuitRequested))
-                {
-                    SaveScreenshot(options.Screenshot, log);
-                }
-                RL.EndDrawing();
-            });
+            last = options.Frames is int n && frames >= n;
+            world.Step(RL.GetFrameTime(), render);
             stats?.Frame();
             if (last)
             {

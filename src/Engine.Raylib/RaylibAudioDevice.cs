@@ -156,9 +156,9 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             return;
         }
         present.Clear();
-        foreach (var s in sources)
+        for (var i = 0; i < sources.Count; i++)
         {
-            present.Add(s);
+            present.Add(sources[i]);
         }
         gone.Clear();
         foreach (var (source, voice) in voices)

@@ -34,8 +34,10 @@ public sealed class RaylibCanvasDrawer : IOverlayPass, IDisposable
         }
         ui.Prepare();
         var clipping = false;
-        foreach (var cmd in ui.BuildDrawList())
+        var commands = ui.BuildDrawList();
+        for (var i = 0; i < commands.Count; i++)
         {
+            var cmd = commands[i];
             switch (cmd.Kind)
             {
                 case UiDrawKind.Clip:

@@ -5,13 +5,14 @@ internal static class ImageGeometry
 {
     public readonly record struct Patch(Rect Local, Rect Source);
 
-    public static List<Patch> Patches(Image image, Rect rect)
+    /// <summary>Fills <paramref name="patches"/> (cleared first), so a caller can reuse one list every frame.</summary>
+    public static void Patches(Image image, Rect rect, List<Patch> patches)
     {
-        var patches = new List<Patch>(9);
+        patches.Clear();
         var sprite = image.Sprite;
         if (image.FillAmount <= 0 || rect.Width <= 0 || rect.Height <= 0)
         {
-            return patches;
+            return;
         }
         if (sprite == null)
         {
@@ -45,7 +46,6 @@ internal static class ImageGeometry
                 }
             }
         }
-        return patches;
     }
 
     public static Rect FitAspect(Rect rect, float aspect)
@@ -67,11 +67,11 @@ internal static class ImageGeometry
         var fitX = MathF.Min(1, rect.Width / ((b.Left + b.Right) / ppu));
         var fitY = MathF.Min(1, rect.Height / ((b.Top + b.Bottom) / ppu));
         var fit = MathF.Min(float.IsNaN(fitX) ? 1 : fitX, float.IsNaN(fitY) ? 1 : fitY);
-        float[] xs = { rect.X, rect.X + b.Left / ppu * fit, rect.XMax - b.Right / ppu * fit, rect.XMax };
+        ReadOnlySpan<float> xs = [rect.X, rect.X + b.Left / ppu * fit, rect.XMax - b.Right / ppu * fit, rect.XMax];
         // Local y grows upward; sprite rows grow downward.
-        float[] ys = { rect.Y, rect.Y + b.Bottom / ppu * fit, rect.YMax - b.Top / ppu * fit, rect.YMax };
-        float[] sx = { 0, b.Left, sprite.Width - b.Right, sprite.Width };
-        float[] sy = { sprite.Height, sprite.Height - b.Bottom, b.Top, 0 };
+        ReadOnlySpan<float> ys = [rect.Y, rect.Y + b.Bottom / ppu * fit, rect.YMax - b.Top / ppu * fit, rect.YMax];
+        ReadOnlySpan<float> sx = [0, b.Left, sprite.Width - b.Right, sprite.Width];
+        ReadOnlySpan<float> sy = [sprite.Height, sprite.Height - b.Bottom, b.Top, 0];
         for (var j = 0; j < 3; j++)
         {
             for (var i = 0; i < 3; i++)

@@ -20,9 +20,13 @@ public abstract class LayoutGroup : UIBehaviour
 
     internal abstract void Arrange();
 
+    private readonly List<RectTransform> children = new();
+
+    /// <summary>The active children with a rectangle; the list is reused by the next call.</summary>
     internal List<RectTransform> LayoutChildren()
     {
-        var list = new List<RectTransform>();
+        var list = children;
+        list.Clear();
         foreach (var child in Transform.Children)
         {
             if (child.GameObject.ActiveSelf && child.GameObject.GetComponent<RectTransform>() is { } rt)

@@ -180,19 +180,32 @@ public sealed class RectTransform : Component
     /// <summary>Corners in canvas space: bottom left, top left, top right, bottom right.</summary>
     public Vector2[] GetCanvasCorners()
     {
+        var corners = new Vector2[4];
+        CanvasCorners(corners);
+        return corners;
+    }
+
+    /// <summary>The corners, in the same order, into four places the caller owns (no allocation).</summary>
+    internal void CanvasCorners(Span<Vector2> corners)
+    {
         var r = Rect;
         var m = LocalToCanvas;
-        return new[]
-        {
-            Vector2.Transform(new Vector2(r.X, r.Y), m),
-            Vector2.Transform(new Vector2(r.X, r.YMax), m),
-            Vector2.Transform(new Vector2(r.XMax, r.YMax), m),
-            Vector2.Transform(new Vector2(r.XMax, r.Y), m),
-        };
+        corners[0] = Vector2.Transform(new Vector2(r.X, r.Y), m);
+        corners[1] = Vector2.Transform(new Vector2(r.X, r.YMax), m);
+        corners[2] = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+        corners[3] = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
     }
 
     /// <summary>Bounds in canvas space (reference pixels, y up).</summary>
-    public Rect CanvasRect => Bounds(GetCanvasCorners());
+    public Rect CanvasRect
+    {
+        get
+        {
+            Span<Vector2> corners = stackalloc Vector2[4];
+            CanvasCorners(corners);
+            return Bounds(corners);
+        }
+    }
 
     /// <summary>Bounds on screen (pixels, origin top left, y down).</summary>
     public Rect ScreenRect
@@ -200,7 +213,8 @@ public sealed class RectTransform : Component
         get
         {
             var canvas = Canvas;
-            var corners = GetCanvasCorners();
+            Span<Vector2> corners = stackalloc Vector2[4];
+            CanvasCorners(corners);
             if (canvas == null)
             {
                 return Bounds(corners);
@@ -307,7 +321,7 @@ public sealed class RectTransform : Component
         return new Matrix3x2(x.X * s.X, x.Y * s.X, y.X * s.Y, y.Y * s.Y, p.X, p.Y);
     }
 
-    internal static Rect Bounds(Vector2[] points)
+    internal static Rect Bounds(ReadOnlySpan<Vector2> points)
     {
         var min = points[0];
         var max = points[0];

@@ -234,7 +234,8 @@ public sealed class ScrollRect : UIBehaviour, IBeginDragHandler, IDragHandler, I
         {
             return (viewRect, viewRect);
         }
-        var corners = Content.GetCanvasCorners();
+        Span<Vector2> corners = stackalloc Vector2[4];
+        Content.CanvasCorners(corners);
         for (var i = 0; i < corners.Length; i++)
         {
             corners[i] = Vector2.Transform(corners[i], toView);

@@ -16,6 +16,7 @@ public sealed class UiSystem
     private readonly World world;
     private readonly List<Visit> visits = new();
     private readonly List<UiDrawCommand> drawList = new();
+    private readonly List<ImageGeometry.Patch> patches = new(9);
     private readonly List<LayoutGroup> layouts = new();
     private readonly List<ScrollRect> scrollRects = new();
     private readonly List<Button> buttons = new();
@@ -433,7 +434,8 @@ public sealed class UiSystem
                 {
                     return;
                 }
-                foreach (var p in ImageGeometry.Patches(image, v.Rect))
+                ImageGeometry.Patches(image, v.Rect, patches);
+                foreach (var p in patches)
                 {
                     drawList.Add(new UiDrawCommand
                     {
@@ -474,7 +476,7 @@ public sealed class UiSystem
             foreach (var seg in line.Segments)
             {
                 var color = seg.Color with { A = seg.Color.A * v.Alpha };
-                if (color.A <= 0 || seg.Text.Trim().Length == 0)
+                if (color.A <= 0 || string.IsNullOrWhiteSpace(seg.Text))
                 {
                     continue;
                 }
