@@ -26,6 +26,13 @@ public sealed partial class GetOldData
         {
             throw new ConversionException($"{path}: {read.Fault}; left as it was");
         }
+        // Writing a stage back without its fault would hand the game a stage it refuses today as a good one.
+        var faulty = read.FaultyStages.ToList();
+        if (faulty.Count > 0)
+        {
+            throw new ConversionException($"{path}: stage {faulty[0]}: {read.Stages[faulty[0]].Fault}" +
+                (faulty.Count > 1 ? $" (and {faulty.Count - 1} more)" : "") + "; left as it was");
+        }
         var stages = new List<DataStage>();
         for (int a = 0; a < read.Stages.Count; a++)
         {

@@ -143,6 +143,7 @@ public sealed class GetOldDataTests
     [InlineData("missing", "not found")]
     [InlineData("{\"Map_0\": [", "not a readable JSON file")]
     [InlineData("not UTF-8", "unreadable")]
+    [InlineData("{\"Map_0\": {\"Car_0\": {\"isMain\": true, \"Direction\": 90, \"Position\": [1e400, 1, 0.5], \"Scale\": [1, 1, 2]}}}", "stage 0")]
     public void Prettify_of_a_missing_or_unreadable_file_stops_and_leaves_it(string content, string expected)
     {
         using var f = new ConverterFixture(stages: 0);
