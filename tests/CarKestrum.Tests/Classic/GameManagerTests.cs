@@ -168,11 +168,13 @@ public class GameManagerTests
             Assert.False(GameManager.soundFx);
             Assert.Equal(0, g.Pref(PrefKeys.ClassicSoundFx));
             Assert.Equal(ClassicSprites.MusicOff, button.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>()!.SpriteName);
+            Assert.Equal(ClassicSprites.MusicOff, g.Find(g.Gm.selectWorldScreenRef!, "Sound/ButtonGraphic").GetComponent<SpriteRenderer>()!.SpriteName);
             Assert.True(g.Gm.audioSource!.Mute);
         }
         using var again = new ClassicGame(f => f.Pref(PrefKeys.ClassicSoundFx, 0));
         Assert.False(GameManager.soundFx);
         Assert.Equal(ClassicSprites.MusicOff, again.Gm.soundFxSprite!.SpriteName);
+        Assert.Equal(ClassicSprites.MusicOff, again.Find(again.Gm.selectWorldScreenRef!, "Sound/ButtonGraphic").GetComponent<SpriteRenderer>()!.SpriteName);
         Assert.False(again.Gm.audioSource!.IsPlaying);
     }
 }

@@ -21,7 +21,7 @@ public sealed partial class GameManager
     public void OnToggleSound(Transform? button)
     {
         var graphic = button?.Find(ButtonGraphic)?.GameObject.GetComponent<SpriteRenderer>();
-        SetSound(!soundFx, graphic ?? soundFxSprite);
+        SetSound(!soundFx, graphic);
         World.Preferences.Write(PrefKeys.ClassicSoundFx, soundFx ? 1 : 0);
     }
 
@@ -31,9 +31,14 @@ public sealed partial class GameManager
     private void SetSound(bool on, SpriteRenderer? sprite)
     {
         soundFx = on;
-        if (sprite != null)
+        // Every sound button shows the switch, not only the one pressed.
+        var other = UILayoutManager.instance?.soundFxButton?.Transform.Find(ButtonGraphic)?.GameObject.GetComponent<SpriteRenderer>();
+        foreach (var s in new[] { sprite, soundFxSprite, other })
         {
-            sprite.SpriteName = on ? ClassicSprites.MusicOn : ClassicSprites.MusicOff;
+            if (s != null)
+            {
+                s.SpriteName = on ? ClassicSprites.MusicOn : ClassicSprites.MusicOff;
+            }
         }
         foreach (var go in SoundObjects)
         {
