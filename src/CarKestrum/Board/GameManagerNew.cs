@@ -38,6 +38,9 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
     public int moveCount;
     public int recordedMove;
     public bool hasWon;
+
+    /// <summary>The last win lowered the stage's stored best (or was its first); the popup says so.</summary>
+    public bool newBest;
     public int WorldStage;
     /// <summary>An interstitial may show: one at the start, then at most one a minute.</summary>
     public bool adIsReady

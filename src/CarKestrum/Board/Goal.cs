@@ -51,6 +51,7 @@ public sealed class Goal : Component
     private void Record(GameManagerNew gm)
     {
         var prefs = World.Preferences;
+        gm.newBest = false;
         if (prefs.Read(PrefKeys.ClearTutorial) != 1)
         {
             return;
@@ -68,7 +69,7 @@ public sealed class Goal : Component
         // The stage won opens the next one, whichever screen started it: the selection screen's index is
         // stale after PLAY on the start menu.
         prefs.Write(PrefKeys.Progress, Math.Max(a, gm.currentStage + 1));
-        BestMoves.Record(prefs, PrefKeys.BestMoves(gm.currentStage), gm.moveCount);
+        gm.newBest = BestMoves.Record(prefs, PrefKeys.BestMoves(gm.currentStage), gm.moveCount);
     }
 
     // The player sees the car leave before the popup covers the board. Leaving the board or a replay

@@ -20,11 +20,17 @@ public sealed class DbManager : SingleInstance<DbManager>
     public List<DataStage> lstDataStages = new();
     public List<DataStage> listDataHint = new();
 
+    /// <summary>Each stage's optimal move count from the shipped level set; empty when it does not match the catalogue.</summary>
+    public List<int> parMoves = new();
+
+    public const string LevelSetResource = "Levels/levels";
+
     protected override void AwakeInstance()
     {
         SavedValues.Mend(World);
         GetListStage();
         GetHintData();
+        GetPars();
         World.KeepAcrossScenes(GameObject);
     }
 
@@ -50,6 +56,37 @@ public sealed class DbManager : SingleInstance<DbManager>
             }
         }
         return progress;
+    }
+
+    /// <summary>The optimal move count of stage <paramref name="s"/>, or 0 when it is not known.</summary>
+    public int ParOf(int s) => s >= 0 && s < parMoves.Count ? parMoves[s] : 0;
+
+    public void GetPars()
+    {
+        parMoves.Clear();
+        var text = World.Resources.LoadText(LevelSetResource);
+        if (text == null)
+        {
+            World.Log.Warn($"level set \"{LevelSetResource}\" not found: stages show no par");
+            return;
+        }
+        List<LevelSetEntry> entries;
+        try
+        {
+            entries = LevelSetFile.Read(text);
+        }
+        catch (FormatException e)
+        {
+            World.Log.Error($"level set \"{LevelSetResource}\": {e.Message}; stages show no par");
+            return;
+        }
+        // Pars belong to the stages they were proved for: a catalogue of other stages gets none.
+        if (entries.Count != lstDataStages.Count)
+        {
+            World.Log.Warn($"level set \"{LevelSetResource}\" has {entries.Count} stages, the level file {lstDataStages.Count}: stages show no par");
+            return;
+        }
+        parMoves.AddRange(entries.Select(e => e.Moves));
     }
 
     /// <summary>Whether stage <paramref name="s"/> exists and passed its check.</summary>

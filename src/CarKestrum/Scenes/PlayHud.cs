@@ -38,13 +38,15 @@ public sealed class PlayHud
         root.AddComponent<BannerInset>();
         var t = root.Transform;
 
-        var card = UiKit.Image(world, t, "CaptionCard", UiKit.Top, new Vector2(0, -36), new Vector2(660, 230), UiKit.Paper, sprites.Panel);
+        var card = UiKit.Image(world, t, "CaptionCard", UiKit.Top, new Vector2(0, -36), new Vector2(660, 256), UiKit.Paper, sprites.Panel);
         // Decoration only: swipes that start on it still turn the view.
         card.RaycastTarget = false;
         var level = UiKit.Label(world, card.Transform, "CurrentLevel", UiKit.Top, new Vector2(0, -40), new Vector2(600, 90), "", 66, UiKit.Ink);
         level.BestFit = true;
-        var moves = UiKit.Label(world, card.Transform, "MoveCounter", UiKit.Top, new Vector2(0, -126), new Vector2(600, 70), "", 44, Muted);
+        var moves = UiKit.Label(world, card.Transform, "MoveCounter", UiKit.Top, new Vector2(0, -112), new Vector2(600, 62), "", 44, Muted);
         moves.BestFit = true;
+        var par = card.GameObject.AddComponent<Screens.Result.ParCaption>();
+        par.m_Label = UiKit.Label(world, card.Transform, "Par", UiKit.Top, new Vector2(0, -170), new Vector2(600, 64), "", 36, Muted);
         var home = UiKit.IconButton(world, t, "BtnHome", UiKit.TopLeft, new Vector2(40, -56), 150, Green, sprites.Home);
 
         // Built before the options button so the button stays on top of its panel.

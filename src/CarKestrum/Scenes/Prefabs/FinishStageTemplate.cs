@@ -24,6 +24,16 @@ public static class FinishStageTemplate
         popup.m_Label = UiKit.Label(world, panel, "Label", UiKit.Centre, new Vector2(0, -50), new Vector2(860, 200), "", 64, UiKit.Ink);
         popup.m_MoveCount = UiKit.Label(world, popup.m_Label.Transform, "MoveCount", UiKit.Centre, Vector2.Zero, new Vector2(240, 110), "", 88, PopupLook.Green);
 
+        // Stars and par sit between the sentence and the buttons.
+        var result = root.AddComponent<Screens.Result.StageResult>();
+        result.m_StarOn = sprites.StarOn;
+        result.m_StarOff = sprites.StarOff;
+        for (var i = 0; i < Data.StarRule.Most; i++)
+        {
+            result.m_Stars.Add(UiKit.Image(world, panel, "Star" + (i + 1), UiKit.Centre, new Vector2((i - 1) * 120, -180), new Vector2(100), Color.White, sprites.StarOff));
+        }
+        result.m_Par = UiKit.Label(world, panel, "Par", UiKit.Centre, new Vector2(0, -250), new Vector2(860, 50), "", 40, UiKit.Ink);
+
         var home = UiKit.IconButton(world, panel, "BtnHome", UiKit.Bottom, new Vector2(-270, 100), 190, PopupLook.Blue, sprites.Home);
         popup.m_BtnReset = UiKit.IconButton(world, panel, "BtnReset", UiKit.Bottom, new Vector2(0, 100), 190, PopupLook.Orange, sprites.Replay);
         // The pulse sits on a holder so it does not fight the press growth on the button itself.

@@ -1,0 +1,99 @@
+using System.Numerics;
+using CarKestrum.Data;
+using CarKestrum.Scenes;
+using CarKestrum.Screens;
+using CarKestrum.Screens.Result;
+using CarKestrum.Tests.Selection;
+using CarKestrum.Tests.Support;
+using Engine.UI;
+
+namespace CarKestrum.Tests.Popups;
+
+public class StageResultTests
+{
+    private static readonly Vector3 BusStart = new(0.5f, 1, 0.5f);
+    private static readonly Vector3 MainStart = new(-2f, 1, 0.5f);
+
+    [Theory]
+    [InlineData(10, 10, 3)]
+    [InlineData(9, 10, 3)]
+    [InlineData(11, 10, 2)]
+    [InlineData(12, 10, 2)]
+    [InlineData(13, 10, 1)]
+    [InlineData(30, 25, 2)]
+    [InlineData(31, 25, 1)]
+    [InlineData(48, 40, 2)]
+    [InlineData(49, 40, 1)]
+    [InlineData(5, 0, 0)]
+    [InlineData(0, 10, 0)]
+    public void Stars_are_three_in_par_two_within_the_margin_and_one_beyond(int moves, int par, int stars)
+        => Assert.Equal(stars, StarRule.For(moves, par));
+
+    [Fact]
+    public void The_hud_shows_the_par_of_a_shipped_stage_from_the_level_set()
+    {
+        using var g = new GameFixture();
+        g.AdsOff();
+        g.Pref(PrefKeys.ClearTutorial, 1);
+        g.Open(MainScene.Name, 599);
+        var par = DbManager.Instance!.ParOf(599);
+        Assert.True(par > 40);
+        var label = g.Gm.m_MoveCounter.Transform.Parent!.GameObject.GetComponent<ParCaption>()!.m_Label;
+        Assert.Equal($"Par {par}", label.Value);
+        // The move caption itself is untouched.
+        Assert.StartsWith("Move Count: 0 / ", g.Gm.m_MoveCounter.Value);
+    }
+
+    [Fact]
+    public void A_test_catalogue_that_is_not_the_level_set_shows_no_par()
+    {
+        using var g = PopupDriver.TwoStages();
+        Assert.Empty(DbManager.Instance!.parMoves);
+        g.Host.Step();
+        Assert.Equal("", g.Gm.m_MoveCounter.Transform.Parent!.GameObject.GetComponent<ParCaption>()!.m_Label.Value);
+    }
+
+    private static StageResult Win(GameFixture g, bool detour)
+    {
+        if (detour)
+        {
+            g.Drag(BusStart, new Vector3(0.5f, 1, -1.5f));
+            g.Drag(new Vector3(0.5f, 1, -1.5f), BusStart);
+        }
+        g.Drag(BusStart, new Vector3(0.5f, 1, -1.5f));
+        g.Drag(MainStart, new Vector3(4f, 1, 0.5f));
+        g.Host.StepSeconds(CarKestrum.Board.Goal.DriveTime + 0.2f);
+        return g.Live<StageResult>()!;
+    }
+
+    private static int Lit(StageResult r) => r.m_Stars.Count(s => s.Sprite == r.m_StarOn);
+
+    [Fact]
+    public void The_popup_shows_the_stars_of_this_win_and_new_best_only_when_the_best_improved()
+    {
+        using var g = new GameFixture(GameFixture.LevelJson(GameFixture.TwoMoveStage, GameFixture.TwoMoveStage));
+        g.AdsOff();
+        g.Pref(PrefKeys.ClearTutorial, 1);
+        g.Open(MainScene.Name, 0);
+        // The par a level set would give these two stages.
+        DbManager.Instance!.parMoves.AddRange(new[] { 2, 2 });
+
+        var first = Win(g, detour: true);
+        Assert.Equal(2, first.Stars);
+        Assert.Equal(2, Lit(first));
+        Assert.Equal("Par 2   New best!", first.m_Par.Value);
+
+        g.Tap(g.Live<PopupFinishStage>()!, "BtnReset");
+        g.Host.Step(3);
+        var better = Win(g, detour: false);
+        Assert.Equal(3, Lit(better));
+        Assert.Equal("Par 2   New best!", better.m_Par.Value);
+
+        g.Tap(g.Live<PopupFinishStage>()!, "BtnReset");
+        g.Host.Step(3);
+        var same = Win(g, detour: false);
+        Assert.Equal(3, same.Stars);
+        Assert.Equal("Par 2", same.m_Par.Value);
+        Assert.Equal("You solved this level\nin      move", g.Live<PopupFinishStage>()!.m_Label.Value);
+    }
+}
