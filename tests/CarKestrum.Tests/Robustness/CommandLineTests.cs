@@ -171,7 +171,7 @@ public sealed class CommandLineTests : IDisposable
 
     private static void WaitFor(Func<bool> condition)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(60);
+        var deadline = DateTime.UtcNow + GameProcess.Bound;
         while (!condition() && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(100);

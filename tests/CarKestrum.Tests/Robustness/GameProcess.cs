@@ -16,6 +16,9 @@ public sealed class GameProcess : IDisposable
         stderr = process.StandardError.ReadToEndAsync();
     }
 
+    /// <summary>How long a run may take before it counts as hung: far more than a run needs on a loaded machine.</summary>
+    public static readonly TimeSpan Bound = TimeSpan.FromMinutes(5);
+
     public static bool HasVirtualDisplay => File.Exists("/usr/bin/xvfb-run");
 
     /// <summary>Starts the game; with <paramref name="display"/> under xvfb-run, otherwise with no display at all.</summary>
@@ -54,7 +57,7 @@ public sealed class GameProcess : IDisposable
         return new GameProcess(Process.Start(start)!);
     }
 
-    /// <summary>Runs the game to its end (at most a minute) and gives its exit code and standard error.</summary>
+    /// <summary>Runs the game to its end (within <see cref="Bound"/>) and gives its exit code and standard error.</summary>
     public static (int Code, string Errors) Run(bool display, params string[] args) => Run(display, null, args);
 
     public static (int Code, string Errors) Run(bool display, IReadOnlyDictionary<string, string>? environment, params string[] args)
@@ -67,10 +70,10 @@ public sealed class GameProcess : IDisposable
 
     public (int Code, string Errors) WaitForExit()
     {
-        if (!process.WaitForExit(TimeSpan.FromMinutes(1)))
+        if (!process.WaitForExit(Bound))
         {
             Kill();
-            throw new TimeoutException("the game did not end within a minute");
+            throw new TimeoutException($"the game did not end within {Bound.TotalMinutes} minutes");
         }
         process.WaitForExit();
         return (process.ExitCode, stderr.Result + stdout.Result);

@@ -178,8 +178,13 @@ public sealed class HeadlessRunTests : IDisposable
         start.Environment["XDG_DATA_HOME"] = Path.Combine(folder.Path, "share");
         using var process = Process.Start(start)!;
         var error = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
+        var output = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(Robustness.GameProcess.Bound))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not end within {Robustness.GameProcess.Bound.TotalMinutes} minutes: {args}");
+        }
         process.WaitForExit();
-        return (process.ExitCode, error.Result, output);
+        return (process.ExitCode, error.Result, output.Result);
     }
 }

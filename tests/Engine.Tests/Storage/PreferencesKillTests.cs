@@ -77,7 +77,14 @@ public class PreferencesKillTests
         start.ArgumentList.Add(probe);
         start.ArgumentList.Add(file);
         using var p = Process.Start(start)!;
-        var first = p.StandardOutput.ReadLine();
+        // Bounded so a probe that hangs fails the test instead of stalling the run; a loaded machine needs seconds.
+        var firstLine = p.StandardOutput.ReadLineAsync();
+        if (!firstLine.Wait(TimeSpan.FromMinutes(2)))
+        {
+            p.Kill();
+            Assert.Fail("probe made no save within two minutes");
+        }
+        var first = firstLine.Result;
         if (first == null)
         {
             Assert.Fail("probe ended before its first save: " + p.StandardError.ReadToEnd());
