@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace CarKestrum.Data;
 
 /// <summary>
@@ -20,4 +22,14 @@ public static class StarRule
         }
         return moves <= par + Math.Max(2, par / 5) ? 2 : 1;
     }
+
+    /// <summary>Stars of stage <paramref name="s"/> from its stored best and its par: they need no key of their own.</summary>
+    public static int OfStage(World world, int s)
+        => For(world.Preferences.Read(PrefKeys.BestMoves(s), PrefKeys.BestMovesDefault), DbManager.Instance?.ParOf(s) ?? 0);
+
+    /// <summary>All the stars earned on map <paramref name="map"/>, out of <see cref="MostOfMap"/>.</summary>
+    public static int OfMap(World world, int map)
+        => Enumerable.Range(StageNumbering.FirstOfMap(map), StageNumbering.StagesPerMap).Sum(s => OfStage(world, s));
+
+    public static int MostOfMap => Most * StageNumbering.StagesPerMap;
 }

@@ -160,6 +160,7 @@ public static class SelectionScreenBuilder
         var name = UiKit.Label(world, t, "Title", UiKit.Centre, new Vector2(0, -110), new Vector2(540, 110), "World Map 1", 72, UiKit.Paper);
         name.BestFit = true;
         var level = UiKit.Label(world, t, "Level", UiKit.Centre, new Vector2(0, -230), new Vector2(540, 80), "Level 0/50", 50, UiKit.Paper);
+        var stars = UiKit.Label(world, t, "Stars", UiKit.Centre, new Vector2(0, -420), new Vector2(540, 70), "", 44, UiKit.Paper);
         var track = UiKit.Image(world, t, "Bar", UiKit.Centre, new Vector2(0, -330), new Vector2(460, 44), new Color(0, 0, 0, 0.22f), sprites.Inset);
         track.RaycastTarget = false;
         var fill = UiKit.Image(world, track.Transform, "Fill", UiKit.Centre, Vector2.Zero, new Vector2(460, 44), UiKit.Paper, sprites.Inset);
@@ -185,6 +186,7 @@ public static class SelectionScreenBuilder
         item.m_Progress = fill;
         item.m_Card = card;
         item.m_Number = number;
+        item.m_Stars = stars;
         item.colors = MapColors;
         button.OnClick += item.ClickWorld;
         return root;
@@ -218,6 +220,15 @@ public static class SelectionScreenBuilder
         item.m_Unavailable = refused.GameObject;
         item.ShowLevel = number.GameObject;
         item.m_Face = face;
+        item.m_StarOn = sprites.StarOn;
+        item.m_StarOff = sprites.StarOff;
+        for (var i = 0; i < Data.StarRule.Most; i++)
+        {
+            var star = UiKit.Image(world, t, "Star" + (i + 1), UiKit.Bottom, new Vector2((i - 1) * 40, 4), new Vector2(40), Color.White, sprites.StarOff);
+            star.RaycastTarget = false;
+            star.GameObject.SetActive(false);
+            item.m_Stars.Add(star);
+        }
         item.normalColor = StageFace;
         item.nextColor = StageNext;
         var pulse = root.AddComponent<ButtonTween>();

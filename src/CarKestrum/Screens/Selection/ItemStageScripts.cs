@@ -24,6 +24,11 @@ public sealed class ItemStageScripts : Component
     /// <summary>Optional cover shown instead of the lock on a stage the catalogue refused.</summary>
     public GameObject? m_Unavailable;
 
+    /// <summary>Optional row of stars under the number: lit for the stars of the stored best, shown once solved.</summary>
+    public List<Image> m_Stars = new();
+    public Sprite? m_StarOn;
+    public Sprite? m_StarOff;
+
     /// <summary>Optional pulse that runs only on the stage the player has reached.</summary>
     public ButtonTween? m_Pulse;
 
@@ -40,6 +45,12 @@ public sealed class ItemStageScripts : Component
         if (m_Face != null)
         {
             m_Face.Color = id == progress ? nextColor : normalColor;
+        }
+        var stars = locked || unavailable ? 0 : StarRule.OfStage(World, id);
+        for (var i = 0; i < m_Stars.Count; i++)
+        {
+            m_Stars[i].GameObject.SetActive(stars > 0);
+            m_Stars[i].Sprite = i < stars ? m_StarOn : m_StarOff;
         }
         if (m_Pulse != null)
         {

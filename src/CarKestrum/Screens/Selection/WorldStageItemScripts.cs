@@ -21,6 +21,9 @@ public sealed class WorldStageItemScripts : Component
     public Text? m_Number;
     public Color[] colors = Array.Empty<Color>();
 
+    /// <summary>Optional "Stars 37/150": every star earned on the map.</summary>
+    public Text? m_Stars;
+
     public void Setdata(int index)
     {
         var progress = DbManager.ReachedStage(World);
@@ -40,6 +43,10 @@ public sealed class WorldStageItemScripts : Component
         if (m_Number != null)
         {
             m_Number.Value = (index + 1).ToString(CultureInfo.InvariantCulture);
+        }
+        if (m_Stars != null)
+        {
+            m_Stars.Value = string.Format(CultureInfo.InvariantCulture, "Stars {0}/{1}", StarRule.OfMap(World, index), StarRule.MostOfMap);
         }
     }
 
