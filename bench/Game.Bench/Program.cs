@@ -1,7 +1,11 @@
 using Game.Bench;
 
-// Release build: dotnet run -c Release --project bench/Game.Bench -- [headless|load|classic-levels|sprites|convert|classic|render|classic-frame]
+// Release build: dotnet run -c Release --project bench/Game.Bench -- [headless|load|classic-levels|sprites|convert|classic|render [PAIRS]|classic-frame]
 var which = args.Length > 0 ? args[0] : "all";
+if (which is "render-bare" or "render-game")
+{
+    return RenderBench.RunChild(which, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));
+}
 if (which is "all" or "headless")
 {
     HeadlessFrameBench.Run();
@@ -32,6 +36,6 @@ if (which is "classic-frame")
 }
 if (which is "render")
 {
-    return RenderBench.Run();
+    return RenderBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5);
 }
 return 0;

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using CarKestrum;
 using CarKestrum.Scenes;
@@ -6,103 +8,185 @@ using Engine.Raylib;
 using Engine.Rendering;
 using Engine.Testing;
 using Raylib_cs;
-using EngineMesh = Engine.Rendering.Mesh;
-using RaylibColor = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
 
 namespace Game.Bench;
 
 /// <summary>
-/// Rendered frame time of the game's board (540 x 960, vsync off) against a bare Raylib loop that
-/// draws the same meshes at the same places with raylib's default material. Run it under Xvfb.
+/// Rendered frame time of the real game on a stage (540 x 960, vsync and MSAA off) against a bare raylib loop
+/// that draws exactly the game's meshes of that stage: the same baked vertex data, shader, light, culling and
+/// blend state, and nothing else. Each side runs in its own process, the two alternating, several times; the
+/// parent prints each side's median of run medians, the spread of the run medians and the ratio. Run it under Xvfb.
 /// </summary>
 public static class RenderBench
 {
-    private const int Frames = 900;
+    private const int Frames = 600;
     private const int WarmUp = 120;
+    private static readonly int[] Stages = { 0, 589 };
 
-    public static int Run()
+    public static int Run(int pairs)
     {
-        var draws = SceneDraws(out var cameraPose);
-        var bare = BareLoop(draws, cameraPose);
-        var game = GameLoop();
-        Console.WriteLine($"(b) rendered frame, 540x960, vsync off, {draws.Count} mesh draws");
-        Console.WriteLine(Stats.Line("    bare raylib loop", bare, "ms"));
-        Console.WriteLine(Stats.Line("    game (board, captions, buttons)", game, "ms"));
-        Console.WriteLine($"    ratio game / bare: {Stats.Median(game) / Stats.Median(bare):0.00}");
+        Console.WriteLine($"(b) rendered frame, 540x960, vsync and MSAA off, {pairs} alternating pairs of processes a stage, {Frames} frames each after {WarmUp}");
+        var games = new Dictionary<int, List<double>>();
+        foreach (var stage in Stages)
+        {
+            var bare = new List<double>();
+            var game = new List<double>();
+            for (var i = 0; i < pairs; i++)
+            {
+                bare.Add(Child("render-bare", stage));
+                game.Add(Child("render-game", stage));
+            }
+            games[stage] = game;
+            Console.WriteLine($"    stage {stage}:");
+            Console.WriteLine(Stats.Line("      bare raylib loop, the game's meshes", bare, "ms"));
+            Console.WriteLine(Stats.Line("      game (board, captions, buttons)", game, "ms"));
+            Console.WriteLine($"      ratio game / bare: {Stats.Median(game) / Stats.Median(bare):0.00}");
+        }
+        Console.WriteLine($"    ratio game stage {Stages[1]} / stage {Stages[0]}: {Stats.Median(games[Stages[1]]) / Stats.Median(games[Stages[0]]):0.00}");
         return 0;
     }
 
-    private static List<DrawItem> SceneDraws(out Engine.Rendering.Camera camera)
+    /// <summary>One side in a process of its own; its median frame time.</summary>
+    private static double Child(string mode, int stage)
     {
-        GameStatics.Reset();
-        var host = new TestHost();
-        host.World.Resources.SetText("Data/data", BenchLevels.Json(1));
-        GameSetup.Start(host.World, new LaunchOptions { Stage = 0 }, MainScene.Name);
-        host.Step(10);
-        camera = host.World.MainCamera!;
-        return host.LastFrame.Opaque.Concat(host.LastFrame.Transparent).ToList();
+        var self = Environment.ProcessPath!;
+        var psi = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+        {
+            psi.ArgumentList.Add(typeof(RenderBench).Assembly.Location);
+        }
+        psi.ArgumentList.Add(mode);
+        psi.ArgumentList.Add(stage.ToString(CultureInfo.InvariantCulture));
+        using var p = Process.Start(psi)!;
+        var lines = p.StandardOutput.ReadToEnd().Split('\n');
+        p.WaitForExit();
+        var result = lines.LastOrDefault(l => l.StartsWith("median ", StringComparison.Ordinal))
+            ?? throw new InvalidOperationException($"{mode} {stage} printed no median (exit {p.ExitCode})");
+        return double.Parse(result["median ".Length..], CultureInfo.InvariantCulture);
     }
 
-    private static unsafe List<double> BareLoop(List<DrawItem> draws, Engine.Rendering.Camera camera)
+    /// <summary>The child's side: prints "median MS".</summary>
+    public static int RunChild(string mode, int stage)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(540, 960, "bare");
-        Raylib.SetTargetFPS(0);
-        var meshes = new Dictionary<EngineMesh, Raylib_cs.Mesh>();
-        foreach (var d in draws)
-        {
-            if (!meshes.ContainsKey(d.Mesh))
-            {
-                meshes[d.Mesh] = d.Mesh.Name switch
-                {
-                    "Cylinder" => Raylib.GenMeshCylinder(0.5f, 1f, 20),
-                    "Quad" => Raylib.GenMeshPlane(1, 1, 1, 1),
-                    _ => Raylib.GenMeshCube(1, 1, 1),
-                };
-            }
-        }
-        var material = Raylib.LoadMaterialDefault();
+        var times = mode == "render-bare" ? BareLoop(stage) : GameLoop(stage);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"median {Stats.Median(times):0.0000}"));
+        return 0;
+    }
+
+    private static World StageWorld(int stage, out TestHost host)
+    {
+        GameStatics.Reset();
+        host = new TestHost();
+        var data = Path.Combine(AppContext.BaseDirectory, "Resources", "Data");
+        host.World.Resources.SetText("Data/data", File.ReadAllText(Path.Combine(data, "data.json")));
+        host.World.Resources.SetText("Data/hint", File.ReadAllText(Path.Combine(data, "hint.json")));
+        GameSetup.Start(host.World, new LaunchOptions { Stage = stage }, MainScene.Name);
+        host.Step(10);
+        return host.World;
+    }
+
+    private static List<double> BareLoop(int stage)
+    {
+        var world = StageWorld(stage, out _);
+        var camera = world.MainCamera!;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.InitWindow(540, 960, "bare");
+        RL.SetTargetFPS(0);
+        // The game's own batching, once: the loop below then only draws what it made.
+        var batches = new PartBatches();
+        batches.Build(world.Renderers, camera.Transform.Position);
+        var draws = batches.Opaque.Concat(batches.Transparent).ToArray();
+        var meshes = draws.Select(d => d.Batch.Uploaded().Mesh).ToArray();
+        var models = draws.Select(d => Handedness.ModelToRaylib(d.Batch.Root.LocalToWorld)).ToArray();
+        var shader = new LitShader();
+        var light = world.Lights.First(l => l.IsActiveAndEnabled);
+        var c = new Vector3(light.Color.R, light.Color.G, light.Color.B);
         var cam = Handedness.ToCamera3D(camera);
-        var matrices = draws.Select(d => Handedness.ModelToRaylib(d.Model)).ToArray();
-        var colours = draws.Select(d => new RaylibColor((byte)(d.Material.Color.R * 255), (byte)(d.Material.Color.G * 255), (byte)(d.Material.Color.B * 255), (byte)255)).ToArray();
+        var background = SceneRenderer.ToRaylib(camera.Background);
         var times = new List<double>();
-        var last = Raylib.GetTime();
+        var last = Stopwatch.GetTimestamp();
         for (var f = 0; f < Frames + WarmUp; f++)
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(RaylibColor.SkyBlue);
-            Raylib.BeginMode3D(cam);
-            for (var i = 0; i < draws.Count; i++)
+            RL.BeginDrawing();
+            RL.ClearBackground(background);
+            Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+            RL.BeginMode3D(cam);
+            Rlgl.DisableBackfaceCulling();
+            shader.SetLight(Handedness.ToRaylib(light.Transform.Forward), c * light.Intensity, c * light.Ambient);
+            PassState? state = null;
+            for (var i = 0; i < draws.Length; i++)
             {
-                material.Maps[0].Color = colours[i];
-                Raylib.DrawMesh(meshes[draws[i].Mesh], material, matrices[i]);
+                var s = draws[i].State;
+                if (state != s)
+                {
+                    state = s;
+                    Rlgl.DrawRenderBatchActive();
+                    if (s.ZWrite)
+                    {
+                        Rlgl.EnableDepthMask();
+                    }
+                    else
+                    {
+                        Rlgl.DisableDepthMask();
+                    }
+                    Rlgl.SetBlendFactors(GlBlend.ToGl(s.Src), GlBlend.ToGl(s.Dst), GlBlend.FuncAdd);
+                    Rlgl.SetBlendMode(BlendMode.Custom);
+                }
+                var b = draws[i].Batch;
+                shader.SetParts(b.Colors, b.PassOf, b.PartCount);
+                shader.SetPass(draws[i].Pass, s.AlphaTest ? 0.5f : -1f, s.Premultiply);
+                RL.DrawMesh(meshes[i], shader.Material, models[i]);
             }
-            Raylib.EndMode3D();
-            Raylib.EndDrawing();
-            var now = Raylib.GetTime();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            Rlgl.EnableDepthMask();
+            RL.EndMode3D();
+            RL.EndDrawing();
+            var now = Stopwatch.GetTimestamp();
             if (f >= WarmUp)
             {
-                times.Add((now - last) * 1000);
+                times.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
             }
             last = now;
         }
-        Raylib.CloseWindow();
+        batches.Dispose();
+        shader.Dispose();
+        RL.CloseWindow();
         return times;
     }
 
-    private static List<double> GameLoop()
+    private static List<double> GameLoop(int stage)
     {
         var times = new List<double>();
-        var options = HostOptions.Parse(new[] { "--scene", MainScene.Name, "--stage", "0", "--no-vsync", "--frames", (Frames + WarmUp).ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(Path.GetTempPath(), "carkestrum-bench") });
+        var args = new[]
+        {
+            "--scene", MainScene.Name, "--stage", stage.ToString(CultureInfo.InvariantCulture), "--no-vsync",
+            "--frames", (Frames + WarmUp).ToString(CultureInfo.InvariantCulture),
+            "--data-dir", Directory.CreateTempSubdirectory("carkestrum-bench-").FullName,
+        };
+        var options = HostOptions.Parse(args);
         DesktopHost.Run(options, world =>
         {
-            world.Resources.SetText("Data/data", BenchLevels.Json(1));
-            GameSetup.Launch(world, new LaunchOptions { Stage = 0, Platform = new CarKestrum.Platform.PlatformArguments("off", null) }, options.Scene);
-            world.TargetFrameRate = 0;
+            GameSetup.Launch(world, new LaunchOptions { Stage = stage, Platform = new CarKestrum.Platform.PlatformArguments("off", null) }, options.Scene);
             var clock = world.CreateObject("FrameClock");
             world.KeepAcrossScenes(clock);
             clock.AddComponent<FrameClock>().Samples = times;
         });
         return times.Skip(WarmUp).ToList();
+    }
+
+    /// <summary>Records each frame's measured time.</summary>
+    private sealed class FrameClock : Component
+    {
+        public List<double> Samples = new();
+        private long last = Stopwatch.GetTimestamp();
+
+        protected override void Update()
+        {
+            var now = Stopwatch.GetTimestamp();
+            Samples.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+            last = now;
+        }
     }
 }
