@@ -12,6 +12,29 @@ public static class LoadBench
         Measure("generated, 600 stages x " + BenchLevels.PieceCount + " pieces", BenchLevels.Json(600), BenchLevels.Json(600));
         var data = Path.Combine(AppContext.BaseDirectory, "Resources", "Data");
         Measure("the shipped data.json and hint.json", File.ReadAllText(Path.Combine(data, "data.json")), File.ReadAllText(Path.Combine(data, "hint.json")));
+        var fresh = new List<double>();
+        for (var i = 0; i < 7; i++)
+        {
+            fresh.Add(ChildProcess.Median("load-fresh"));
+        }
+        Console.WriteLine("(c) first load of the shipped files from disk in a fresh process (read, parse, checks; 7 processes)");
+        Console.WriteLine(Stats.Line("    load time", fresh, "ms"));
+    }
+
+    /// <summary>The child's side: the catalogue's first load, files read from disk by the game's own resource path.</summary>
+    public static int RunFresh()
+    {
+        GameStatics.Reset();
+        var world = new World(new WorldOptions { Seed = 1, ResourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources") });
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var db = world.CreateObject("DbManager").AddComponent<DbManager>();
+        var ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        if (db.lstDataStages.Count != 600 || db.listDataHint.Count != 600)
+        {
+            throw new InvalidOperationException("catalogue did not load 600 stages");
+        }
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"median {ms:0.0000}"));
+        return 0;
     }
 
     private static void Measure(string what, string levels, string hints)

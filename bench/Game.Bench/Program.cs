@@ -2,6 +2,10 @@ using Game.Bench;
 
 // Release build: dotnet run -c Release --project bench/Game.Bench -- [headless|load|classic-levels|sprites|convert|classic|render [PAIRS]|classic-frame]
 var which = args.Length > 0 ? args[0] : "all";
+if (which is "load-fresh")
+{
+    return LoadBench.RunFresh();
+}
 if (which is "render-bare" or "render-game")
 {
     return RenderBench.RunChild(which, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));

@@ -34,8 +34,8 @@ public static class RenderBench
             var game = new List<double>();
             for (var i = 0; i < pairs; i++)
             {
-                bare.Add(Child("render-bare", stage));
-                game.Add(Child("render-game", stage));
+                bare.Add(ChildProcess.Median("render-bare", stage.ToString(CultureInfo.InvariantCulture)));
+                game.Add(ChildProcess.Median("render-game", stage.ToString(CultureInfo.InvariantCulture)));
             }
             games[stage] = game;
             Console.WriteLine($"    stage {stage}:");
@@ -45,25 +45,6 @@ public static class RenderBench
         }
         Console.WriteLine($"    ratio game stage {Stages[1]} / stage {Stages[0]}: {Stats.Median(games[Stages[1]]) / Stats.Median(games[Stages[0]]):0.00}");
         return 0;
-    }
-
-    /// <summary>One side in a process of its own; its median frame time.</summary>
-    private static double Child(string mode, int stage)
-    {
-        var self = Environment.ProcessPath!;
-        var psi = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
-        {
-            psi.ArgumentList.Add(typeof(RenderBench).Assembly.Location);
-        }
-        psi.ArgumentList.Add(mode);
-        psi.ArgumentList.Add(stage.ToString(CultureInfo.InvariantCulture));
-        using var p = Process.Start(psi)!;
-        var lines = p.StandardOutput.ReadToEnd().Split('\n');
-        p.WaitForExit();
-        var result = lines.LastOrDefault(l => l.StartsWith("median ", StringComparison.Ordinal))
-            ?? throw new InvalidOperationException($"{mode} {stage} printed no median (exit {p.ExitCode})");
-        return double.Parse(result["median ".Length..], CultureInfo.InvariantCulture);
     }
 
     /// <summary>The child's side: prints "median MS".</summary>
