@@ -10,20 +10,10 @@ namespace CarKestrum.Tests.Flow;
 
 public class TwoStageFlowTests
 {
-    private static readonly Vector3 BusStart = new(0.5f, 1, 0.5f);
-    private static readonly Vector3 MainStart = new(-2f, 1, 0.5f);
-
     private static PopupFinishStage Win(GameFixture g, bool detour = false)
     {
-        // One wasted move on the way, so the best counts of the two stages differ.
-        if (detour)
-        {
-            g.Drag(BusStart, new Vector3(0.5f, 1, -1.5f));
-            g.Drag(new Vector3(0.5f, 1, -1.5f), BusStart);
-        }
-        g.Drag(BusStart, new Vector3(0.5f, 1, -1.5f));
-        g.Drag(MainStart, new Vector3(4f, 1, 0.5f));
-        g.Host.StepSeconds(Goal.DriveTime + 0.2f);
+        // Two wasted moves on the detour, so the best counts of the two stages differ.
+        g.WinTwoMoveStage(detour);
         return g.Live<PopupFinishStage>()!;
     }
 

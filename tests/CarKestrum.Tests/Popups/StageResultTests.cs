@@ -1,4 +1,3 @@
-using System.Numerics;
 using CarKestrum.Data;
 using CarKestrum.Scenes;
 using CarKestrum.Screens;
@@ -11,9 +10,6 @@ namespace CarKestrum.Tests.Popups;
 
 public class StageResultTests
 {
-    private static readonly Vector3 BusStart = new(0.5f, 1, 0.5f);
-    private static readonly Vector3 MainStart = new(-2f, 1, 0.5f);
-
     [Theory]
     [InlineData(10, 10, 3)]
     [InlineData(9, 10, 3)]
@@ -55,14 +51,7 @@ public class StageResultTests
 
     private static StageResult Win(GameFixture g, bool detour)
     {
-        if (detour)
-        {
-            g.Drag(BusStart, new Vector3(0.5f, 1, -1.5f));
-            g.Drag(new Vector3(0.5f, 1, -1.5f), BusStart);
-        }
-        g.Drag(BusStart, new Vector3(0.5f, 1, -1.5f));
-        g.Drag(MainStart, new Vector3(4f, 1, 0.5f));
-        g.Host.StepSeconds(CarKestrum.Board.Goal.DriveTime + 0.2f);
+        g.WinTwoMoveStage(detour);
         return g.Live<StageResult>()!;
     }
 

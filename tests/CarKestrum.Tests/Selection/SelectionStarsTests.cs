@@ -1,4 +1,3 @@
-using System.Numerics;
 using CarKestrum.Data;
 using CarKestrum.Screens;
 using CarKestrum.Tests.Popups;
@@ -8,22 +7,6 @@ namespace CarKestrum.Tests.Selection;
 
 public class SelectionStarsTests
 {
-    private static readonly Vector3 BusStart = new(0.5f, 1, 0.5f);
-    private static readonly Vector3 MainStart = new(-2f, 1, 0.5f);
-
-    private static void Win(GameFixture g, bool detour)
-    {
-        if (detour)
-        {
-            // Two moves over par 2: two stars.
-            g.Drag(BusStart, new Vector3(0.5f, 1, -1.5f));
-            g.Drag(new Vector3(0.5f, 1, -1.5f), BusStart);
-        }
-        g.Drag(BusStart, new Vector3(0.5f, 1, -1.5f));
-        g.Drag(MainStart, new Vector3(4f, 1, 0.5f));
-        g.Host.StepSeconds(CarKestrum.Board.Goal.DriveTime + 0.2f);
-    }
-
     [Fact]
     public void After_two_wins_their_buttons_show_their_stars_and_the_map_card_the_total()
     {
@@ -33,10 +16,10 @@ public class SelectionStarsTests
         g.OpenMap(0);
         g.TapStage(0);
         g.Host.Step(2);
-        Win(g, detour: false);
+        g.WinTwoMoveStage();
         g.Tap(g.Live<PopupFinishStage>()!, "BtnNext");
         g.Host.Step(3);
-        Win(g, detour: true);
+        g.WinTwoMoveStage(detour: true);
         g.Tap(g.Live<PopupFinishStage>()!, "BtnHome");
         g.Host.Step(3);
 

@@ -50,6 +50,24 @@ public sealed class GameFixture : IDisposable
     /// <summary>Drags the piece whose centre is at <paramref name="from"/> to <paramref name="to"/> on the plane y = 1.</summary>
     public void Drag(Vector3 from, Vector3 to, int steps = 12) => Host.DragWorld(from, to, steps);
 
+    /// <summary>
+    /// Wins <see cref="TwoMoveStage"/> through the pointer and lets the car drive out, so the popup is up;
+    /// with <paramref name="detour"/> the bus goes down and back first, two wasted moves.
+    /// </summary>
+    public void WinTwoMoveStage(bool detour = false)
+    {
+        var bus = new Vector3(0.5f, 1, 0.5f);
+        var free = new Vector3(0.5f, 1, -1.5f);
+        if (detour)
+        {
+            Drag(bus, free);
+            Drag(free, bus);
+        }
+        Drag(bus, free);
+        Drag(new Vector3(-2f, 1, 0.5f), new Vector3(4f, 1, 0.5f));
+        Host.StepSeconds(Goal.DriveTime + 0.2f);
+    }
+
     public void Dispose()
     {
         GameStatics.Reset();
