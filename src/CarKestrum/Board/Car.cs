@@ -193,10 +193,11 @@ public sealed class Car : Component
             return;
         }
         var p = Transform.Position;
-        if (RoundPosition(p.X, sizeX) != RoundPosition(oldPosition.X, sizeX)
-            || RoundPosition(p.Z, sizeZ) != RoundPosition(oldPosition.Z, sizeZ))
+        var from = new Vector3(RoundPosition(oldPosition.X, sizeX), 1f, RoundPosition(oldPosition.Z, sizeZ));
+        if (RoundPosition(p.X, sizeX) != from.X || RoundPosition(p.Z, sizeZ) != from.Z)
         {
             gm.moveCount += 1;
+            gm.history.Push(Transform, from);
         }
     }
 }

@@ -39,6 +39,9 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
     public int recordedMove;
     public bool hasWon;
 
+    /// <summary>Counted moves of this attempt, for undo; emptied whenever the count goes back to 0.</summary>
+    public MoveHistory history = new();
+
     /// <summary>The last win lowered the stage's stored best (or was its first); the popup says so.</summary>
     public bool newBest;
     public int WorldStage;
@@ -115,6 +118,7 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
         hasWon = false;
         isTutorial = false;
         moveCount = 0;
+        history.Clear();
         recordedMove = World.Preferences.Read(PrefKeys.BestMoves(currentStage));
         HintController.Instance?.SetupHint(indexs);
         foreach (var r in stages[indexs].datas)
@@ -177,6 +181,7 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
             tm.isInGameplay = true;
         }
         moveCount = 0;
+        history.Clear();
         for (var i = 0; i < originPosition.Count && i < m_Cars.ChildCount; i++)
         {
             m_Cars.GetChild(i).Position = originPosition[i];
@@ -184,6 +189,23 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
         m_ScreenScript.IndexStage -= 1;
         SoundRule.Click(World);
     }
+
+    /// <summary>Takes back the last counted move: the piece slides back and the count goes down by one. Not once won or while input is off.</summary>
+    public void Undo()
+    {
+        if (hasWon || TouchManagerNew.Instance is not { isInGameplay: true, touchingObject: false } || !history.TryPop(out var piece, out var from))
+        {
+            return;
+        }
+        if (!piece.GameObject.IsDestroyed)
+        {
+            World.Tweens.Move(piece, from, UndoSlideTime);
+        }
+        moveCount = Math.Max(0, moveCount - 1);
+        SoundRule.Click(World);
+    }
+
+    public const float UndoSlideTime = 0.15f;
 
     public void ToStageSelect()
     {
@@ -254,6 +276,7 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
         hasWon = false;
         isTutorial = true;
         moveCount = 0;
+        history.Clear();
         if (TouchManagerNew.Instance is { } tm)
         {
             tm.isInGameplay = true;

@@ -25,6 +25,7 @@ public sealed class PlayHud
     public Button BtnOption { get; private init; } = null!;
     public Button BtnHint { get; private init; } = null!;
     public Button BtnHome { get; private init; } = null!;
+    public Button BtnUndo { get; private init; } = null!;
     public GameObject OptionPanel => Options.GameObject;
     public CameraSetting Options { get; private init; } = null!;
     public Button BtnReplay => Options.m_Replay;
@@ -56,6 +57,8 @@ public sealed class PlayHud
         var turning = option.RectTransform;
         turning.Pivot = UiKit.Centre;
         turning.AnchoredPosition = new Vector2(40 + 90, 60 + 90);
+        // Between the gear and the bulb: takes back the last move.
+        var undo = UiKit.IconButton(world, t, "BtnUndo", UiKit.Bottom, new Vector2(0, 70), 160, Muted, sprites.Back, iconShare: 0.55f);
         var hint = UiKit.IconButton(world, t, "BtnHint", UiKit.BottomRight, new Vector2(-40, 60), 180, Blue, sprites.HintBulb, iconShare: 0.6f);
 
         return new PlayHud
@@ -66,6 +69,7 @@ public sealed class PlayHud
             BtnOption = option,
             BtnHint = hint,
             BtnHome = home,
+            BtnUndo = undo,
             Options = options,
         };
     }
@@ -74,6 +78,7 @@ public sealed class PlayHud
     {
         BtnOption.OnClick += gm.ShowOption;
         BtnHome.OnClick += gm.ToStageSelect;
+        BtnUndo.OnClick += gm.Undo;
         BtnReplay.OnClick += () => Replay(gm);
         BtnResetCamera.OnClick += () => ResetView(gm);
     }
