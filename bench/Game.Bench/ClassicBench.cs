@@ -82,6 +82,37 @@ public static class ClassicBench
         }
     }
 
+    /// <summary>One frame's logic and draw-list build in play, without a window.</summary>
+    public static void Logic()
+    {
+        GameStatics.Reset();
+        var host = new TestHost { RecordDraws = false };
+        GameSetup.Start(host.World, new LaunchOptions(), ClassicScene.Name);
+        var into = host.World.CreateObject("IntoPlay").AddComponent<IntoPlay>();
+        host.StepUntil(() => into.Done && !GameManager.instance!.IsFading, 600);
+        var list = new SpriteDrawList();
+        var step = new List<double>();
+        var build = new List<double>();
+        for (var round = 0; round < 8; round++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            host.Step(500);
+            var mid = Stopwatch.GetTimestamp();
+            for (var i = 0; i < 500; i++)
+            {
+                list.Build(host.World, host.World.MainCamera!);
+            }
+            if (round > 0)
+            {
+                step.Add(Stopwatch.GetElapsedTime(start, mid).TotalMilliseconds * 1000 / 500);
+                build.Add(Stopwatch.GetElapsedTime(mid).TotalMilliseconds * 1000 / 500);
+            }
+        }
+        Console.WriteLine("(g) classic frame in play without a window");
+        Console.WriteLine(Stats.Line("    world step", step, "us"));
+        Console.WriteLine(Stats.Line("    sprite draw list build", build, "us"));
+    }
+
     private static List<SpriteDrawCommand> SceneDraws()
     {
         GameStatics.Reset();
@@ -109,7 +140,12 @@ public static class ClassicBench
             fixed (byte* p = d.Image!.Pixels)
             {
                 var image = new Image { Data = p, Width = d.Image.Width, Height = d.Image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                textures[d.Image] = Raylib.LoadTextureFromImage(image);
+                var tex = Raylib.LoadTextureFromImage(image);
+                // Sampled as the game samples its sprites: mipmaps, trilinear, clamped edges.
+                Raylib.GenTextureMipmaps(ref tex);
+                Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+                Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+                textures[d.Image] = tex;
             }
         }
         var font = Raylib.GetFontDefault();

@@ -33,6 +33,7 @@ if (which is "all" or "convert")
 if (which is "all" or "classic")
 {
     ClassicBench.Build();
+    ClassicBench.Logic();
 }
 if (which is "classic-frame")
 {
