@@ -14,7 +14,7 @@ public static class FinishStageTemplate
     public static GameObject Build(World world)
     {
         var sprites = GameSprites.Of(world);
-        var (root, popup, panel) = PopupLook.Frame<PopupFinishStage>(world, "PanelFinishStage", new Vector2(920, 940), "Level Complete", -20);
+        var (root, popup, panel) = PopupLook.Frame<PopupFinishStage>(world, "PanelFinishStage", new Vector2(920, 1080), "Level Complete", -20);
 
         var badge = UiKit.Image(world, panel, "Badge", UiKit.Top, new Vector2(0, -150), new Vector2(240), Color.FromRgb(255, 244, 214), sprites.RoundButton);
         popup.m_Icon = UiKit.Icon(world, badge.Transform, sprites.Trophy, 150, GameSprites.Gold);
@@ -30,9 +30,9 @@ public static class FinishStageTemplate
         result.m_StarOff = sprites.StarOff;
         for (var i = 0; i < Data.StarRule.Most; i++)
         {
-            result.m_Stars.Add(UiKit.Image(world, panel, "Star" + (i + 1), UiKit.Centre, new Vector2((i - 1) * 120, -180), new Vector2(100), Color.White, sprites.StarOff));
+            result.m_Stars.Add(UiKit.Image(world, panel, "Star" + (i + 1), UiKit.Centre, new Vector2((i - 1) * 120, -160), new Vector2(96), Color.White, sprites.StarOff));
         }
-        result.m_Par = UiKit.Label(world, panel, "Par", UiKit.Centre, new Vector2(0, -250), new Vector2(860, 50), "", 40, UiKit.Ink);
+        result.m_Par = UiKit.Label(world, panel, "Par", UiKit.Centre, new Vector2(0, -237), new Vector2(860, 56), "", 40, UiKit.Ink);
 
         var home = UiKit.IconButton(world, panel, "BtnHome", UiKit.Bottom, new Vector2(-270, 100), 190, PopupLook.Blue, sprites.Home);
         popup.m_BtnReset = UiKit.IconButton(world, panel, "BtnReset", UiKit.Bottom, new Vector2(0, 100), 190, PopupLook.Orange, sprites.Replay);
