@@ -118,7 +118,7 @@ public sealed partial class HintController : SingleInstance<HintController>
     {
         foreach (var piece in field.Children)
         {
-            foreach (var part in PieceParts.Of(piece))
+            foreach (var part in PieceParts.InPlace(piece))
             {
                 var own = part.Material;
                 own.Color = own.Color.WithAlpha(alpha);

@@ -8,16 +8,49 @@ public static class PieceParts
 {
     public static IEnumerable<MeshRenderer> Of(Transform piece)
     {
-        if (piece.ChildCount == 0 || piece.GetChild(0).ChildCount == 0)
+        foreach (var r in InPlace(piece))
         {
-            yield break;
+            yield return r;
         }
-        foreach (var part in piece.GetChild(0).GetChild(0).Children)
+    }
+
+    /// <summary>The same parts for a foreach that allocates nothing, for the fades that run every frame.</summary>
+    public static Walk InPlace(Transform piece) => new(piece);
+
+    public readonly struct Walk
+    {
+        private readonly Transform piece;
+
+        public Walk(Transform piece) => this.piece = piece;
+
+        public Enumerator GetEnumerator() => new(piece.ChildCount == 0 || piece.GetChild(0).ChildCount == 0 ? null : piece.GetChild(0).GetChild(0));
+    }
+
+    public struct Enumerator
+    {
+        private readonly Transform? parts;
+        private int index;
+
+        public Enumerator(Transform? parts)
         {
-            if (part.GameObject.GetComponent<MeshRenderer>() is { } r)
+            this.parts = parts;
+            index = -1;
+            Current = null!;
+        }
+
+        public MeshRenderer Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            while (parts != null && ++index < parts.ChildCount)
             {
-                yield return r;
+                if (parts.GetChild(index).GameObject.GetComponent<MeshRenderer>() is { } r)
+                {
+                    Current = r;
+                    return true;
+                }
             }
+            return false;
         }
     }
 }
