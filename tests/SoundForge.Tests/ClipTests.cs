@@ -17,6 +17,7 @@ public class ClipTests
     [InlineData("Sounds/CarKestrum_Sound/success", 1.2, 2.0)]
     [InlineData("Sounds/sounds car kestrum/engine_roar", 1.2, 2.0)]
     [InlineData("Sounds/sounds car kestrum/button_spawn", 0.1, 0.6)]
+    [InlineData("Sounds/CarKestrum_Sound/star", 0.15, 0.6)]
     [InlineData("Sounds/Classic/menu_bg", 10.0, 24.0)]
     [InlineData("Sounds/Classic/level_selection", 10.0, 24.0)]
     [InlineData("Sounds/Classic/game_scene", 16.0, 30.0)]
@@ -33,8 +34,8 @@ public class ClipTests
     [Fact]
     public void Catalog_holds_exactly_the_clips_the_game_loads()
     {
-        Assert.Equal(14, ClipCatalog.All.Count);
-        Assert.Equal(14, ClipCatalog.All.Select(c => c.ResourcePath).Distinct().Count());
+        Assert.Equal(15, ClipCatalog.All.Count);
+        Assert.Equal(15, ClipCatalog.All.Select(c => c.ResourcePath).Distinct().Count());
     }
 
     [Theory]

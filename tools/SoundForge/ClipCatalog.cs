@@ -20,6 +20,7 @@ internal static class ClipCatalog
         Effect("Sounds/CarKestrum_Sound/success", SoundEffects.SuccessJingle),
         Effect("Sounds/sounds car kestrum/engine_roar", SoundEffects.EngineRoar),
         Effect("Sounds/sounds car kestrum/button_spawn", SoundEffects.ButtonSpawn),
+        Effect("Sounds/CarKestrum_Sound/star", SoundEffects.StarChime),
         Music("Sounds/Classic/menu_bg", ClassicMenuTheme.Render),
         Music("Sounds/Classic/level_selection", ClassicSelectionTheme.Render),
         Music("Sounds/Classic/game_scene", ClassicPlayTheme.Render),

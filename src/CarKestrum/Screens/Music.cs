@@ -18,6 +18,7 @@ public sealed class Music : SingleInstance<Music>
     public const string Success = "success";
     public const string CarEngine = "carEngine";
     public const string BtnSpawn = "btnSpawn";
+    public const string Star = "star";
 
     private const float EffectVolumeFactor = 6f;
     private const float MusicVolume = 0.4f;
@@ -37,6 +38,7 @@ public sealed class Music : SingleInstance<Music>
             [Success] = "Sounds/CarKestrum_Sound/success",
             [CarEngine] = "Sounds/sounds car kestrum/engine_roar",
             [BtnSpawn] = "Sounds/sounds car kestrum/button_spawn",
+            [Star] = "Sounds/CarKestrum_Sound/star",
         };
     }
 

@@ -52,10 +52,32 @@ public class StageResultTests
     private static StageResult Win(GameFixture g, bool detour)
     {
         g.WinTwoMoveStage(detour);
-        return g.Live<StageResult>()!;
+        var result = g.Live<StageResult>()!;
+        g.Host.StepSeconds(StarRule.Most * (StageResult.StarDelay + StageResult.StarPop) + 0.1f);
+        return result;
     }
 
     private static int Lit(StageResult r) => r.m_Stars.Count(s => s.Sprite == r.m_StarOn);
+
+    [Fact]
+    public void The_stars_light_one_after_another_each_with_a_chime_when_sound_is_on()
+    {
+        using var g = new GameFixture(GameFixture.LevelJson(GameFixture.TwoMoveStage));
+        g.AdsOff();
+        g.Pref(PrefKeys.ClearTutorial, 1);
+        g.Pref(PrefKeys.SoundFx, 1);
+        g.Open(MainScene.Name, 0);
+        DbManager.Instance!.parMoves.Add(2);
+        g.WinTwoMoveStage();
+        var result = g.Live<StageResult>()!;
+        int Chimes() => g.Host.Audio.History.Count(h => h.StartsWith("once:star@", StringComparison.Ordinal));
+        Assert.Equal((0, 0), (result.Lit, Chimes()));
+        g.Host.StepSeconds(StageResult.StarDelay + 0.02f);
+        Assert.Equal((1, 1), (result.Lit, Chimes()));
+        g.Host.StepSeconds(2 * (StageResult.StarDelay + StageResult.StarPop));
+        Assert.Equal((3, 3), (result.Lit, Chimes()));
+        Assert.Equal(3, Lit(result));
+    }
 
     [Fact]
     public void The_popup_shows_the_stars_of_this_win_and_new_best_only_when_the_best_improved()

@@ -153,4 +153,24 @@ internal static class SoundEffects
         }
         return buffer;
     }
+
+    /// <summary>A star lighting up on the win popup: a short bright bell, two partials over a soft shimmer.</summary>
+    public static float[] StarChime()
+    {
+        var n = Audio.Samples(0.32);
+        var buffer = new float[n];
+        var low = new Oscillator(Wave.Sine);
+        var high = new Oscillator(Wave.Sine);
+        var noise = new Noise(61);
+        var hp = new StateVariableFilter();
+        for (var i = 0; i < n; i++)
+        {
+            var t = (double)i / Audio.SampleRate;
+            var attack = Math.Min(1.0, t / 0.003);
+            var bell = low.Next(1568.0) * (float)(attack * Math.Exp(-t * 11.0)) + 0.5f * high.Next(2352.0) * (float)(attack * Math.Exp(-t * 16.0));
+            var shimmer = hp.HighPass(noise.Next(), 6000.0) * (float)Math.Exp(-t * 30.0);
+            buffer[i] = bell + 0.15f * shimmer;
+        }
+        return buffer;
+    }
 }

@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Numerics;
 using CarKestrum.Board;
 using CarKestrum.Data;
 using Engine.Core;
@@ -13,6 +15,8 @@ namespace CarKestrum.Screens.Result;
 public sealed class StageResult : Component
 {
     public const string NewBest = "New best!";
+    public const float StarDelay = 0.3f;
+    public const float StarPop = 0.2f;
 
     public List<Image> m_Stars = new();
     public Text m_Par = null!;
@@ -30,9 +34,30 @@ public sealed class StageResult : Component
         for (var i = 0; i < m_Stars.Count; i++)
         {
             m_Stars[i].GameObject.SetActive(par > 0);
-            m_Stars[i].Sprite = i < Stars ? m_StarOn : m_StarOff;
+            m_Stars[i].Sprite = m_StarOff;
+        }
+        if (Stars > 0)
+        {
+            StartCoroutine(LightStars());
         }
         var caption = ParCaption.Caption(par);
         m_Par.Value = gm is { newBest: true } && par > 0 ? caption + "   " + NewBest : caption;
+    }
+
+    /// <summary>Stars lit so far; they light one after another, each with a pop and a chime.</summary>
+    public int Lit { get; private set; }
+
+    private IEnumerator LightStars()
+    {
+        var wait = new WaitForSeconds(StarDelay);
+        for (var i = 0; i < Stars && i < m_Stars.Count; i++)
+        {
+            yield return wait;
+            var star = m_Stars[i];
+            star.Sprite = m_StarOn;
+            Lit = i + 1;
+            SoundRule.Play(World, Music.Star);
+            yield return TimedLoop.Over(World.Time, StarPop, f => star.Transform.LocalScale = Vector3.One * (1.5f - 0.5f * f));
+        }
     }
 }
