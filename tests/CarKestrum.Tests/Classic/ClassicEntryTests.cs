@@ -14,9 +14,14 @@ public class ClassicEntryTests
         using var g = new GameFixture(GameFixture.LevelJson(GameFixture.TwoMoveStage));
         g.Open(MainScene.Name);
         var button = g.World.Roots.Single(r => r.Name == "Canvas").Transform.FindDeep("BtnClassic")!;
+        var agent = CarKestrum.Platform.AdMediationAgent.Of(g.World)!;
+        CarKestrum.Services.AdsNetwork.main!.ShowBannerAd(null, null);
+        Assert.True(g.Host.StepUntil(() => agent.BannerVisible, 600));
         g.Host.Click(button.GameObject.GetComponent<RectTransform>()!);
         g.Host.Step(3);
         Assert.Equal(ClassicScene.Name, g.World.Scenes.ActiveScene);
         Assert.True(GameManager.instance!.startScreenRef!.ActiveSelf);
+        // The 3D game's banner would cover the classic buttons.
+        Assert.False(agent.BannerVisible);
     }
 }

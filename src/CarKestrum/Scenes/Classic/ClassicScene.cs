@@ -4,6 +4,7 @@ using CarKestrum.Classic.Input;
 using CarKestrum.Classic.Manager;
 using CarKestrum.Classic.Promotion;
 using CarKestrum.Screens;
+using CarKestrum.Services;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
@@ -26,8 +27,10 @@ public static class ClassicScene
     public static ClassicSceneContext Build(World world)
     {
         PersistentServices.Ensure(world);
-        // Coming from the 3D game, its music would play on under the classic one.
+        // Coming from the 3D game, its music would play on under the classic one, and its banner would
+        // cover the classic buttons (the classic edition shows none).
         Music.Instance?.StopPlaying();
+        AdsNetwork.main?.HideBannerAd();
         ClassicSprites.Register(world);
         var camGo = world.CreateObject("Main Camera");
         camGo.Tag = Camera.MainCameraTag;
