@@ -97,7 +97,7 @@ internal static class GenerateCommand
         [
             $"CarKestrum level set: {entries.Count} stages, stage s on line s of the stages below (comments skipped).",
             "START MOVES HINT HEADINGS: see FORMAT.md beside this file.",
-            $"Made by: LevelTool generate --seed {options.Seed} --workers {options.Workers} --budget {options.EvaluationsPerWorker} --stale {options.StaleLimit} --intensify {options.Intensify} --intensify-budget {options.IntensifyEvaluations}",
+            $"Made by: LevelTool generate --seed {options.Seed} --workers {options.Workers} --budget {options.EvaluationsPerWorker} --stale {options.StaleLimit} --intensify {options.Intensify} --intensify-budget {options.IntensifyEvaluations}" + (publicPath is null ? "" : $" --public {publicPath}"),
         ];
         LevelSetOutput texts = LevelSetOutput.From(entries, header);
         Write(Path.Combine(root, Paths.DefaultLevelSet), texts.LevelSet);

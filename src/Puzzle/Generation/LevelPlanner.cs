@@ -23,6 +23,7 @@ public sealed class LevelPlanner(int seed, int threads = -1, PublicPuzzles? publ
     private readonly Dictionary<string, PrunedCandidate?> _pruned = [];
     private readonly Dictionary<Board, int> _moves = new(ReferenceEqualityComparer.Instance);
     private readonly List<string> _pictures = [];
+    private int _publicClusterStages;
     private readonly PublicPuzzles _publics = publics ?? PublicPuzzles.None;
 
     /// <summary>Candidates left out so far, by reason.</summary>
@@ -111,10 +112,11 @@ public sealed class LevelPlanner(int seed, int threads = -1, PublicPuzzles? publ
                     continue;
                 }
                 PrunedCandidate? p = _pruned[c.Key];
-                if (p is null || !Admits(p) || !_usedClusters.Add(p.ClusterKey))
+                if (p is null || _usedClusters.Contains(p.ClusterKey) || !Admits(p))
                 {
                     continue;
                 }
+                _usedClusters.Add(p.ClusterKey);
                 _pictures.Add(p.Variety.Picture);
                 _usedClusters.Add(c.Key);
                 perMoves[c.Moves] = perMoves.GetValueOrDefault(c.Moves) + 1;
@@ -132,15 +134,22 @@ public sealed class LevelPlanner(int seed, int threads = -1, PublicPuzzles? publ
     private bool Admits(PrunedCandidate p)
     {
         string? reason =
-            p.Variety.PublicCopy || p.Variety.PublicCluster ? "published puzzle"
+            p.Variety.PublicCopy ? "published puzzle"
+            : p.Variety.PublicCluster && _publicClusterStages == VarietyRules.MostPublicClusterStages ? "published puzzle's cluster"
             : p.Variety.NearlyForced ? "nearly forced"
             : _pictures.Any(q => CellPicture.Difference(q, p.Variety.Picture) <= VarietyRules.LookAlikeCells) ? "look-alike"
             : null;
         if (reason is not null)
         {
             LeftOut[reason] = LeftOut.GetValueOrDefault(reason) + 1;
+            return false;
         }
-        return reason is null;
+        // The few clusters of published puzzles allowed go to the hardest stages, which are planned first.
+        if (p.Variety.PublicCluster)
+        {
+            _publicClusterStages++;
+        }
+        return true;
     }
 
     /// <summary>Prunes the candidates not seen before, in parallel; each result depends only on its candidate.</summary>
