@@ -19,11 +19,18 @@ public sealed class LevelPlanner(int seed, int threads = -1, PublicPuzzles? publ
     private const int EasiestMoves = 2;
     private const int FirstMapMostMoves = 8;
 
+    /// <summary>
+    /// The last seven maps hold only long stages, so this share of them stays within the nearly forced
+    /// stages a set may have, however many long stages the maps before add.
+    /// </summary>
+    private static readonly int NearlyForcedAllowance = (int)(VarietyRules.MostNearlyForced * 7 * StagesPerMap);
+
     private readonly HashSet<string> _usedClusters = [];
     private readonly Dictionary<string, PrunedCandidate?> _pruned = [];
     private readonly Dictionary<Board, int> _moves = new(ReferenceEqualityComparer.Instance);
     private readonly List<string> _pictures = [];
     private int _publicClusterStages;
+    private int _nearlyForcedStages;
     private readonly PublicPuzzles _publics = publics ?? PublicPuzzles.None;
 
     /// <summary>Candidates left out so far, by reason.</summary>
@@ -136,7 +143,7 @@ public sealed class LevelPlanner(int seed, int threads = -1, PublicPuzzles? publ
         string? reason =
             p.Variety.PublicCopy ? "published puzzle"
             : p.Variety.PublicCluster && _publicClusterStages == VarietyRules.MostPublicClusterStages ? "published puzzle's cluster"
-            : p.Variety.NearlyForced ? "nearly forced"
+            : p.Variety.NearlyForced && _nearlyForcedStages == NearlyForcedAllowance ? "nearly forced"
             : _pictures.Any(q => CellPicture.Difference(q, p.Variety.Picture) <= VarietyRules.LookAlikeCells) ? "look-alike"
             : null;
         if (reason is not null)
@@ -144,10 +151,15 @@ public sealed class LevelPlanner(int seed, int threads = -1, PublicPuzzles? publ
             LeftOut[reason] = LeftOut.GetValueOrDefault(reason) + 1;
             return false;
         }
-        // The few clusters of published puzzles allowed go to the hardest stages, which are planned first.
+        // The few clusters of published puzzles and nearly forced stages allowed go to the hardest stages,
+        // which are planned first.
         if (p.Variety.PublicCluster)
         {
             _publicClusterStages++;
+        }
+        if (p.Variety.NearlyForced)
+        {
+            _nearlyForcedStages++;
         }
         return true;
     }
