@@ -2,6 +2,7 @@ using Puzzle.Core;
 using Puzzle.Generation;
 using Puzzle.Levels;
 using Puzzle.Solving;
+using Puzzle.Variety;
 using Puzzle.Verification;
 
 namespace Puzzle.Tests;
@@ -74,6 +75,16 @@ public class ShippedLevelsTests
     }
 
     [Fact]
+    public void NoStageLooksLikeAnotherOrAPublishedPuzzleOrPlaysItself()
+    {
+        PublicPuzzles publics = PublicPuzzles.Parse(File.ReadAllText(RepoPaths.Reference40));
+        var report = new VarietyReport(VarietyProbe.OfAll([.. Set.Value.Select(e => (e.Start, e.Moves))], publics, Environment.ProcessorCount));
+
+        Assert.Equal(40, publics.Count);
+        Assert.Empty(report.Breaks());
+    }
+
+    [Fact]
     public void DifficultyRisesMapByMap()
     {
         List<MapStats> maps = MapStats.Of([.. Set.Value.Select(e => (e.Start.PieceCount, e.Moves))]);
@@ -86,7 +97,7 @@ public class ShippedLevelsTests
         {
             Assert.True(maps[m].MedianMoves > maps[m - 1].MedianMoves, $"map {m + 1} is no harder than map {m}");
         }
-        Assert.True(maps[^1].MedianMoves >= 40);
-        Assert.True(maps[^1].MaxMoves >= 48);
+        Assert.True(maps[^1].MedianMoves >= 44);
+        Assert.True(maps[^1].MaxMoves >= 51);
     }
 }

@@ -37,10 +37,10 @@ public sealed class ClassicLevelFactoryTests
     [Fact]
     public void Stage_0_master_stands_at_the_hand_computed_classic_position()
     {
-        // "............AAB.....B..." : the master on row 2, columns 0 and 1; 3D centre (-2, 1, 0.5).
+        // "...............AAB.....B..." : the master on row 2, columns 3 and 4; 3D centre (1, 1, 0.5).
         var master = Levels[0].Pieces[0];
         Assert.Equal("PlayerCar", master.Object.Name);
-        Assert.Equal(new Vector3(-9, 4.5f, 0), master.Object.Transform.Position);
+        Assert.Equal(new Vector3(4.5f, 4.5f, 0), master.Object.Transform.Position);
         Assert.Equal(new Vector3(9, 4.5f, ClassicLevelFactory.Depth), master.Object.GetComponent<BoxCollider>()!.Size);
     }
 
