@@ -67,7 +67,10 @@ public static class HintBuilder
         UiKit.Label(world, root.Transform, "Line", UiKit.Top, new Vector2(0, -378), new Vector2(820, 60),
             "Slide the cars to these places", 44, UiKit.Paper);
 
-        close = UiKit.IconButton(world, root.Transform, "BtnClose", UiKit.Bottom, new Vector2(0, 90), 180f, PlayHud.Orange, sprites.Close);
+        // The shade covers the whole window, the button only what the banner leaves free.
+        var above = UiKit.Fill(world, root.Transform, "AboveBanner");
+        above.AddComponent<BannerInset>();
+        close = UiKit.IconButton(world, above.Transform, "BtnClose", UiKit.Bottom, new Vector2(0, 90), 180f, PlayHud.Orange, sprites.Close);
         root.SetActive(false);
         backdrop = bg.Transform;
         return group;

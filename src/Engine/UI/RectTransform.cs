@@ -154,6 +154,19 @@ public sealed class RectTransform : Component
         SyncWithParent();
     }
 
+    /// <summary>
+    /// Brings this rectangle and those under it in step with their parents' sizes at once. The layout pass
+    /// skips hidden objects, so a panel shown after its parent resized holds the old places until then.
+    /// </summary>
+    public void LayOut()
+    {
+        SyncWithParent();
+        foreach (var child in Transform.Children)
+        {
+            child.GameObject.GetComponent<RectTransform>()?.LayOut();
+        }
+    }
+
     /// <summary>Anchors and pivots at one point of the parent (0..1 each way) and places the rectangle there.</summary>
     public void Place(Vector2 anchor, Vector2 position, Vector2 size)
     {

@@ -1,6 +1,8 @@
+using System.Numerics;
 using CarKestrum.Data;
 using CarKestrum.Platform;
 using CarKestrum.Scenes;
+using CarKestrum.Tests.Hints;
 using CarKestrum.Tests.Popups;
 using CarKestrum.Tests.Selection;
 using CarKestrum.Tests.Support;
@@ -58,5 +60,50 @@ public class BannerLayoutTests
         g.TapStage(49);
         g.Host.Step(2);
         Assert.Equal(49, g.Gm.currentStage);
+    }
+    [Fact]
+    public void Options_panel_first_opened_under_a_banner_slides_each_button_onto_its_target()
+    {
+        using var g = new GameFixture();
+        g.Pref(PrefKeys.ClearTutorial, 1);
+        g.Open(MainScene.Name, 2);
+        ShowBanner(g);
+        // The panel was laid out before the banner came; its first showing must not slide to the old places.
+        g.Tap(g.Gm.m_BtnOption.GameObject);
+        g.Host.StepSeconds(1f);
+        var panel = g.Gm.m_OptionPanel.GetComponent<Screens.Options.CameraSetting>()!;
+        foreach (var (button, target) in new[]
+                 {
+                     (panel.m_Replay, panel.m_ReplayTarget),
+                     (panel.m_ResetCamera, panel.m_ResetCameraTarget),
+                     (panel.m_LockCamera, panel.m_LockCameraTarget),
+                 })
+        {
+            var at = button.RectTransform.ScreenRect.Center;
+            var want = target.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+            Assert.True(Vector2.Distance(at, want) < 1f, $"{button.GameObject.Name} at {at}, target {want}");
+            Assert.False(Overlap(button.RectTransform.ScreenRect, BannerRect(g)));
+        }
+    }
+
+    [Fact]
+    public void While_a_banner_shows_the_hint_close_button_sits_above_it_and_closes_the_hint()
+    {
+        using var g = HintStage.Open();
+        var agent = AdMediationAgent.Of(g.World)!;
+        agent.Settings = AdSettings.Instant();
+        ShowBanner(g);
+        var hints = HintStage.Hints;
+        g.Host.StepSeconds(2.1f);
+        g.Tap(hints.m_BtnHint.GameObject);
+        g.Host.Step(2);
+        Assert.True(agent.CloseShown());
+        Assert.True(g.Host.StepUntil(() => hints.m_HintBlock.GameObject.ActiveSelf && hints.allowTouch, 600));
+        Assert.True(agent.BannerVisible);
+
+        var close = hints.m_HintBlock.Find("BtnClose");
+        Assert.False(Overlap(close.GetComponent<RectTransform>()!.ScreenRect, BannerRect(g)));
+        g.Tap(close);
+        Assert.True(g.Host.StepUntil(() => !hints.m_HintBlock.GameObject.ActiveSelf, 600));
     }
 }

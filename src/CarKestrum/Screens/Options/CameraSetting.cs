@@ -41,6 +41,8 @@ public sealed class CameraSetting : Component
 
     protected override void OnEnable()
     {
+        // The banner may have moved the panel's bottom while it was hidden: targets and rests are read below.
+        GetComponent<RectTransform>()?.LayOut();
         // Rest positions are taken on the first showing, before any slide has moved a button.
         if (!restRecorded)
         {
