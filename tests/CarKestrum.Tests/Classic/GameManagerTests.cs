@@ -75,12 +75,15 @@ public class GameManagerTests
     public void The_third_advert_turn_shows_an_interstitial_seven_tenths_of_a_second_later()
     {
         using var g = new ClassicGame();
+        Assert.Equal(1, g.Gm.endgameCount);
         g.Tap(g.Find(g.Gm.startScreenRef!, "Play"));
         g.Tap(g.Find(g.Gm.selectWorldScreenRef!, ClassicWorlds.ButtonNames[0]));
         Play(g, 0, 0);
         Solve(g, 0, 0);
         g.Tap(g.Gm.nextButton!);
         Assert.Null(g.Agent.Shown);
+        // The win and the next level's restart are the first two turns.
+        Assert.Equal(3, g.Gm.endgameCount);
         var drags = SolutionDrags.Of(Entries.Value[1], new Solver());
         foreach (var (piece, to) in drags)
         {
@@ -90,6 +93,7 @@ public class GameManagerTests
         Assert.Null(g.Agent.Shown);
         g.Fixture.Host.StepSeconds(0.15f);
         Assert.Equal(AdKind.Interstitial, g.Agent.Shown?.Kind);
+        Assert.Equal(4, g.Gm.endgameCount);
         g.CloseAdvert();
         // A restart is a turn as well: two more make the sixth.
         g.Tap(g.Find(g.Gm.levelCompleteScreen!, "Panel/Replay"));
@@ -99,6 +103,22 @@ public class GameManagerTests
         g.Tap(g.Find(g.Gm.gamePlayScreen!, "Reset"));
         g.Fixture.Host.StepSeconds(0.8f);
         Assert.Equal(AdKind.Interstitial, g.Agent.Shown?.Kind);
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(6, true)]
+    [InlineData(2, false)]
+    [InlineData(4, false)]
+    public void An_advert_turn_shows_an_interstitial_when_the_endgame_count_is_a_multiple_of_three(int count, bool shown)
+    {
+        using var g = AtList(0);
+        Play(g, 0, 0);
+        g.Gm.endgameCount = count;
+        g.Tap(g.Find(g.Gm.gamePlayScreen!, "Reset"));
+        g.Fixture.Host.StepSeconds(0.8f);
+        Assert.Equal(shown, g.Agent.Shown?.Kind == AdKind.Interstitial);
+        Assert.Equal(count + 1, g.Gm.endgameCount);
     }
 
     [Theory]

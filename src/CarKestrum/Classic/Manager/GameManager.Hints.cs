@@ -1,7 +1,6 @@
 using System.Collections;
 using CarKestrum.Classic.Promotion;
 using CarKestrum.Services;
-using CarKestrum.Shared;
 using Engine.Core;
 using Engine.Sprites;
 
@@ -61,11 +60,10 @@ public sealed partial class GameManager
 
     public void OnHiddenHint() => HintLayer(loadedLevel)?.GameObject.SetActive(false);
 
-    private readonly AdCadence adverts = new(InterstitialEvery);
-
+    // endgameCount is the only counter: a scene that sets it moves the next interstitial with it.
     private void CountAdvertTurn()
     {
-        if (adverts.TakeTurn())
+        if (endgameCount % InterstitialEvery == 0)
         {
             StartCoroutine(ShowIntersLater());
         }
