@@ -7,7 +7,7 @@ public sealed partial class GameManager
 {
     public void ObjectMotionCapture(Transform piece, Vector3 position)
     {
-        instaceObjectHandler.Add(new ObjectHandler(piece, position));
+        instaceObjectHandler.Push(piece, position);
         RefreshMoves();
     }
 
@@ -15,14 +15,12 @@ public sealed partial class GameManager
 
     public void UndoMethod(Transform? button)
     {
-        if (instaceObjectHandler.Count == 0)
+        // Undo does not test limits: the piece returns exactly to where it stood.
+        if (instaceObjectHandler.TryPop(out var piece, out var from))
         {
-            return;
+            piece.Position = from;
+            RefreshMoves();
         }
-        var last = instaceObjectHandler[^1];
-        last.boxObject.Position = last.position;
-        instaceObjectHandler.RemoveAt(instaceObjectHandler.Count - 1);
-        RefreshMoves();
     }
 
     public static string MovesCaption(int moves, int best) => $"Move-{moves}/{(best == 0 ? "--" : best.ToString(System.Globalization.CultureInfo.InvariantCulture))}";

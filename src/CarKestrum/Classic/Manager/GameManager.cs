@@ -1,4 +1,5 @@
 using CarKestrum.Classic.Pieces;
+using CarKestrum.Shared;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
@@ -15,7 +16,7 @@ public sealed partial class GameManager : Component
 {
     public static GameManager? instance;
     public static bool soundFx = true;
-    public static List<ObjectHandler> instaceObjectHandler = new();
+    public static MoveHistory instaceObjectHandler = new();
     public static event ResetGameLevel? resetLevel;
 
     public GameObject? startScreenRef;
@@ -71,7 +72,7 @@ public sealed partial class GameManager : Component
     {
         instance = null;
         soundFx = true;
-        instaceObjectHandler = new List<ObjectHandler>();
+        instaceObjectHandler = new MoveHistory();
         resetLevel = null;
     });
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 
-namespace CarKestrum.Classic.Manager;
+namespace CarKestrum.Shared;
 
 /// <summary>One recorded move: the piece and where it stood before it.</summary>
 public sealed class ObjectHandler
