@@ -124,13 +124,19 @@ public class DraggablePieceTests
         a.OnTouch(true);
         Assert.Equal(9f - 4.5f - 4.5f, a.upperLimit, 3);
         b.Transform.Position = new Vector3(4.5f, 0, 0);
+        // The open drag left a off its grid: the new touch puts it back on the grid before it measures.
+        a.Transform.Position = new Vector3(-7f, 0, 0);
         a.OnTouch(true);
+        Assert.Equal(-9f, a.Transform.Position.X, 3);
         Assert.Equal(-4.5f, a.upperLimit, 3);
+        Assert.Empty(GameManager.instaceObjectHandler);
         rig.Host.MoveTo(rig.Screen(9, 0));
         rig.Host.Step(2);
         Assert.Equal(-4.5f, a.Transform.Position.X, 3);
         a.OnTouch(false);
         Assert.False(a.snappingFlag);
+        // Measured from the grid point, the drag is one cell: one move.
+        Assert.Single(GameManager.instaceObjectHandler);
     }
 
     [Fact]

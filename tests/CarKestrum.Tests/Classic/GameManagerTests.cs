@@ -106,6 +106,48 @@ public class GameManagerTests
     }
 
     [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(1, 2)]
+    [InlineData(2, 1)]
+    [InlineData(3, 2)]
+    [InlineData(3, 3)]
+    public void Undo_walks_back_through_the_boards_in_reverse_order_and_the_win_counts_only_what_is_left(int moves, int undos)
+    {
+        // The first level of the first world long enough for three moves and a win after them.
+        var level = Enumerable.Range(0, 50).First(i => Entries.Value[StageNumbering.ClassicEntry(0, i)].Moves > 3);
+        using var g = AtList(0);
+        Play(g, 0, level);
+        var drags = SolutionDrags.Of(Entries.Value[StageNumbering.ClassicEntry(0, level)], new Solver());
+        Assert.True(drags.Count > 3);
+        var pieces = Enumerable.Range(0, g.Level.ChildCount - 1).Select(i => ClassicGame.Piece(g.Level, i)).ToList();
+        var boards = new List<System.Numerics.Vector3[]> { pieces.Select(p => p.Position).ToArray() };
+        foreach (var (piece, to) in drags.Take(moves))
+        {
+            g.Drag(ClassicGame.Piece(g.Level, piece), to);
+            boards.Add(pieces.Select(p => p.Position).ToArray());
+        }
+        var undo = g.Find(g.Gm.gamePlayScreen!, "Undo");
+        for (var u = 1; u <= undos; u++)
+        {
+            g.Tap(undo);
+            // Past the first board an undo has nothing to take back and leaves it as it is.
+            var kept = Math.Max(0, moves - u);
+            Assert.Equal(boards[kept], pieces.Select(p => p.Position).ToArray());
+            Assert.Equal(GameManager.MovesCaption(kept, 0), g.Gm.levelMovesTextMesh!.Text);
+        }
+        var left = Math.Max(0, moves - undos);
+        foreach (var (piece, to) in drags.Skip(left))
+        {
+            g.Drag(ClassicGame.Piece(g.Level, piece), to);
+        }
+        g.Settle();
+        g.Fixture.Host.StepSeconds(0.2f);
+        Assert.True(g.Gm.levelCompleteScreen!.ActiveSelf);
+        Assert.Equal(drags.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), g.Gm.numberLevelCompleteTextMesh!.Text);
+    }
+
+    [Theory]
     [InlineData(3, true)]
     [InlineData(6, true)]
     [InlineData(2, false)]

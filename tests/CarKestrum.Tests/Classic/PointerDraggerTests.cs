@@ -85,17 +85,34 @@ public class PointerDraggerTests
     [InlineData(ClassicNames.HorizontalTag, 4.5f + 2.25f + 0.4f, 1f, true)]
     [InlineData(ClassicNames.HorizontalTag, 4.5f + 2.25f + 0.6f, 1f, false)]
     [InlineData(ClassicNames.HorizontalTag, 4.5f + 2.25f + 0.4f, -1f, false)]
+    [InlineData(ClassicNames.HorizontalTag, -(4.5f + 2.25f + 0.4f), -1f, true)]
     [InlineData("Untagged", 4.5f + 2.25f + 0.4f, 1f, false)]
-    public void A_neighbour_counts_only_within_half_a_unit_on_the_side_the_pointer_went(string tag, float neighbourX, float pointerDx, bool expected)
+    // Vertical pieces: the pointer moving up the world looks above, moving down looks below.
+    [InlineData(ClassicNames.VerticalTag, 4.5f + 2.25f + 0.4f, 1f, true)]
+    [InlineData(ClassicNames.VerticalTag, 4.5f + 2.25f + 0.4f, -1f, false)]
+    [InlineData(ClassicNames.VerticalTag, 4.5f + 2.25f + 0.6f, 1f, false)]
+    [InlineData(ClassicNames.VerticalTag, -(4.5f + 2.25f + 0.4f), -1f, true)]
+    [InlineData(ClassicNames.VerticalTag, -(4.5f + 2.25f + 0.4f), 1f, false)]
+    public void A_neighbour_counts_only_within_half_a_unit_on_the_side_the_pointer_went(string tag, float neighbourAt, float pointerAt, bool expected)
     {
         using var rig = new ClassicRig(withManager: false);
-        var thing = rig.Box("Thing", 0, 0, 9, 4.5f, tag);
-        rig.Box("Next", neighbourX, 0, 4.5f, 4.5f);
+        var vertical = tag == ClassicNames.VerticalTag;
+        // Along the piece's axis: a two-cell piece is 9 long and 4.5 across.
+        var thing = vertical ? rig.Box("Thing", 0, 0, 4.5f, 9, tag) : rig.Box("Thing", 0, 0, 9, 4.5f, tag);
+        if (vertical)
+        {
+            rig.Box("Next", 0, neighbourAt, 4.5f, 4.5f);
+        }
+        else
+        {
+            rig.Box("Next", neighbourAt, 0, 4.5f, 4.5f);
+        }
         var holder = new ObjectHolder(rig.World);
         rig.Host.MoveTo(rig.Screen(0, 0));
         rig.Host.Step();
         holder.setCurrentObject(thing);
-        Assert.Equal(expected, holder.isCollide(new Vector3(rig.Screen(pointerDx, 0), 0)));
+        var pointer = vertical ? rig.Screen(0, pointerAt) : rig.Screen(pointerAt, 0);
+        Assert.Equal(expected, holder.isCollide(new Vector3(pointer, 0)));
     }
 
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
