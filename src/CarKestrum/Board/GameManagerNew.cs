@@ -28,6 +28,7 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
     public Text m_CurrentLevel = null!;
     public Button m_BtnOption = null!;
     public Button m_BtnHint = null!;
+    public Button? m_BtnUndo;
     public GameObject m_Car = null!;
     public GameObject m_bus = null!;
     public GameObject m_Police = null!;
@@ -193,7 +194,7 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
     /// <summary>Takes back the last counted move: the piece slides back and the count goes down by one. Not once won or while input is off.</summary>
     public void Undo()
     {
-        if (hasWon || TouchManagerNew.Instance is not { isInGameplay: true, touchingObject: false } || !history.TryPop(out var piece, out var from))
+        if (hasWon || isTutorial || TouchManagerNew.Instance is not { isInGameplay: true, touchingObject: false } || !history.TryPop(out var piece, out var from))
         {
             return;
         }
@@ -287,6 +288,8 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
     {
         m_BtnOption.GameObject.SetActive(!isTutorial);
         m_BtnHint.GameObject.SetActive(!isTutorial);
+        // The tutorial's fingers follow its two fixed moves; taking one back would leave them pointing wrong.
+        m_BtnUndo?.GameObject.SetActive(!isTutorial);
     }
 
     public void TryShowAd()

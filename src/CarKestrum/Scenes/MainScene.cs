@@ -68,6 +68,7 @@ public static class MainScene
         gm.m_CurrentLevel = ctx.Hud.CurrentLevel;
         gm.m_BtnOption = ctx.Hud.BtnOption;
         gm.m_BtnHint = ctx.Hud.BtnHint;
+        gm.m_BtnUndo = ctx.Hud.BtnUndo;
         gm.m_Car = ctx.CarTemplate;
         gm.m_bus = ctx.BusTemplate;
         gm.m_Police = ctx.PoliceTemplate;

@@ -37,6 +37,19 @@ public class TutorialTests
     };
 
     [Fact]
+    public void The_tutorial_board_has_no_undo_and_a_freed_bus_stays_freed()
+    {
+        using var g = Fresh(out var tutorial);
+        Assert.False(g.Gm.m_BtnUndo!.GameObject.ActiveInHierarchy);
+        g.Drag(Bus, Bus with { Z = Tutorial.BusClearZ });
+        Assert.Equal("player", Shown(tutorial));
+        g.Gm.Undo();
+        g.Host.StepSeconds(GameManagerNew.UndoSlideTime + 0.05f);
+        Assert.Equal(Tutorial.BusClearZ, g.Gm.m_TutorialGo.GetComponentsInChildren<Car>().First(c => !c.isMain).Transform.Position.Z, 3);
+        Assert.Equal("player", Shown(tutorial));
+    }
+
+    [Fact]
     public void The_tutorial_is_won_by_freeing_the_bus_and_driving_out_and_is_then_cleared()
     {
         using var g = Fresh(out var t);
