@@ -23,5 +23,18 @@ public class ClassicEntryTests
         Assert.True(GameManager.instance!.startScreenRef!.ActiveSelf);
         // The 3D game's banner would cover the classic buttons.
         Assert.False(agent.BannerVisible);
+
+        // And the way back: the start screen's home button returns to the 3D game's start menu.
+        var home = GameManager.instance.startScreenRef.Transform.Find("MainGame")!;
+        Assert.True(g.Host.StepUntil(() => !GameManager.instance.IsFading, 600));
+        g.Host.Click(g.Host.ScreenOf(home.Position));
+        g.Host.Step(3);
+        Assert.Equal(MainScene.Name, g.World.Scenes.ActiveScene);
+        var again = g.World.Roots.Single(r => r.Name == "Canvas").Transform.FindDeep("BtnClassic")!;
+        Assert.True(again.GameObject.ActiveInHierarchy);
+        Assert.True(g.Host.StepUntil(() => agent.BannerVisible, 600));
+        g.Host.Click(again.GameObject.GetComponent<RectTransform>()!);
+        g.Host.Step(3);
+        Assert.Equal(ClassicScene.Name, g.World.Scenes.ActiveScene);
     }
 }

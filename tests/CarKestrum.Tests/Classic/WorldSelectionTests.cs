@@ -1,4 +1,5 @@
 using CarKestrum.Classic.Manager;
+using CarKestrum.Classic.Pieces;
 using CarKestrum.Data;
 using Engine.Core;
 using Engine.Rendering;
@@ -38,6 +39,7 @@ public class WorldSelectionTests
         Assert.Equal(new[] { "Level 0/50", "Level 0/50", "Level 0/50", "Level 0/50", "Level 0/100", "Level 0/100", "Level 0/100", "Level 0/100" },
             captions.Select(c => c!.Text));
         Assert.All(new[] { m.bt4, m.bt5, m.bt6, m.bt7 }, b => Assert.NotEqual(Color.White, b!.Color));
+        Assert.All(Enumerable.Range(0, 8), w => Assert.Equal(w >= 4, Card(g, w).Transform.Find(ClassicNames.Lock)?.GameObject.ActiveSelf ?? false));
         for (var w = 4; w < 8; w++)
         {
             g.Tap(Card(g, w));
@@ -62,6 +64,9 @@ public class WorldSelectionTests
         using var g = AtWorlds(chain);
         var card = Card(g, world).Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>()!;
         Assert.Equal(opens, card.Color == Color.White);
+        Assert.Equal(!opens, Card(g, world).Transform.Find(ClassicNames.Lock)!.GameObject.ActiveSelf);
+        // The worlds before it in the chain are open and show no lock.
+        Assert.All(Enumerable.Range(4, world - 4), w => Assert.False(Card(g, w).Transform.Find(ClassicNames.Lock)!.GameObject.ActiveSelf));
         g.Tap(Card(g, world));
         Assert.Equal(opens, g.Gm.selectLevelScreenRef!.ActiveSelf);
         Assert.Equal(opens ? world : 0, g.Pref(PrefKeys.WorldCurrent));

@@ -1,5 +1,6 @@
 using System.Collections;
 using CarKestrum.Classic.Menu;
+using CarKestrum.Classic.Pieces;
 using CarKestrum.Data;
 using Engine.Core;
 using Engine.Sprites;
@@ -116,16 +117,17 @@ public sealed partial class GameManager
             SetText(captions[w], WorldCaption(w, Progress(w)));
         }
         var buttons = new[] { bt4, bt5, bt6, bt7 };
+        var open = true;
         for (var w = 4; w < ClassicWorlds.Count; w++)
         {
-            if (Progress(w - 1) < ClassicWorlds.Needed(w))
+            // Each late world opens only behind the one before it.
+            open = open && Progress(w - 1) >= ClassicWorlds.Needed(w);
+            if (!open || buttons[w - 4] == null)
             {
-                break;
+                continue;
             }
-            if (buttons[w - 4] != null)
-            {
-                buttons[w - 4]!.Color = Engine.Rendering.Color.White;
-            }
+            buttons[w - 4]!.Color = Engine.Rendering.Color.White;
+            buttons[w - 4]!.Transform.Parent?.Find(ClassicNames.Lock)?.GameObject.SetActive(false);
         }
     }
 
@@ -201,4 +203,6 @@ public sealed partial class GameManager
     public void OnRateStartScreen() => Show(RateStart, true);
 
     public void OnQuitGame() => World.Quit();
+
+    public void OnMainGameClick() => World.Scenes.Load(Scenes.MainScene.Name);
 }

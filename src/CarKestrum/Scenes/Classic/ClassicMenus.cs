@@ -1,6 +1,7 @@
 using System.Numerics;
 using CarKestrum.Classic.Art;
 using CarKestrum.Classic.Manager;
+using CarKestrum.Classic.Pieces;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Sprites;
@@ -32,6 +33,9 @@ public static class ClassicMenus
         layout.Add(sound.Transform, new Vector2(0f, 0f), new Vector2(5f, 6f));
         var rate = Icon(world, t, "Rate", ClassicSprites.ButtonRate, Vector2.Zero, gm, nameof(GameManager.OnRateStartScreen), ScreenOrder + 2);
         layout.Add(rate.Transform, new Vector2(0.5f, 0f), new Vector2(0, 6f));
+        // The way back to the 3D game for a player who came in from its start menu.
+        var back = Icon(world, t, "MainGame", ClassicSprites.ButtonHome, Vector2.Zero, gm, nameof(GameManager.OnMainGameClick), ScreenOrder + 2);
+        layout.Add(back.Transform, new Vector2(0f, 1f), new Vector2(5f, -5f));
         var quit = Icon(world, t, "Quit", ClassicSprites.ButtonClose, Vector2.Zero, gm, nameof(GameManager.OnQuitGame), ScreenOrder + 2);
         layout.Add(quit.Transform, new Vector2(1f, 0f), new Vector2(-5f, 6f));
         ctx.Manager.startScreenRef = screen;
@@ -63,6 +67,8 @@ public static class ClassicMenus
             if (w >= 4)
             {
                 cards[w].Color = ClosedTint;
+                // Shown until the world opens; it draws over the card but takes no taps.
+                Sprite(world, card.Transform, ClassicNames.Lock, ClassicSprites.Lock, at + new Vector2(0, 0.8f), new Vector2(3f, 3f), ScreenOrder + 3, ButtonZ);
             }
             captions[w] = Label(world, card.Transform, "Caption", "", at - new Vector2(0, size.Y * 0.5f - 1.15f), 1.5f, ScreenOrder + 3);
             layout.Add(card.Transform, new Vector2(0.5f, 0.5f), at);
