@@ -156,18 +156,4 @@ public static class RenderBench
         });
         return times.Skip(WarmUp).ToList();
     }
-
-    /// <summary>Records each frame's measured time.</summary>
-    private sealed class FrameClock : Component
-    {
-        public List<double> Samples = new();
-        private long last = Stopwatch.GetTimestamp();
-
-        protected override void Update()
-        {
-            var now = Stopwatch.GetTimestamp();
-            Samples.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
-            last = now;
-        }
-    }
 }
