@@ -93,6 +93,7 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
     {
         StartCoroutine(DoCreateStage(indexs));
         ShowButtons(World.Preferences.Read(Tutorial.KEY) == 0);
+        m_BtnUndo?.GameObject.SetActive(true);
     }
 
     internal IEnumerator DoCreateStage(int indexs)
@@ -272,6 +273,8 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
             return;
         }
         ShowButtons(true);
+        // The tutorial's fingers follow its two fixed moves; taking one back would leave them pointing wrong.
+        m_BtnUndo?.GameObject.SetActive(false);
         m_TutorialGo.SetActive(true);
         m_GameField.SetActive(true);
         hasWon = false;
@@ -288,8 +291,6 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
     {
         m_BtnOption.GameObject.SetActive(!isTutorial);
         m_BtnHint.GameObject.SetActive(!isTutorial);
-        // The tutorial's fingers follow its two fixed moves; taking one back would leave them pointing wrong.
-        m_BtnUndo?.GameObject.SetActive(!isTutorial);
     }
 
     public void TryShowAd()
