@@ -102,21 +102,11 @@ public static class RenderBench
                 if (state != s)
                 {
                     state = s;
-                    Rlgl.DrawRenderBatchActive();
-                    if (s.ZWrite)
-                    {
-                        Rlgl.EnableDepthMask();
-                    }
-                    else
-                    {
-                        Rlgl.DisableDepthMask();
-                    }
-                    Rlgl.SetBlendFactors(GlBlend.ToGl(s.Src), GlBlend.ToGl(s.Dst), GlBlend.FuncAdd);
-                    Rlgl.SetBlendMode(BlendMode.Custom);
+                    s.Apply();
                 }
                 var b = draws[i].Batch;
                 shader.SetParts(b.Colors, b.PassOf, b.PartCount);
-                shader.SetPass(draws[i].Pass, s.AlphaTest ? 0.5f : -1f, s.Premultiply);
+                shader.SetPass(draws[i].Pass, s.AlphaCutoff, s.Premultiply);
                 RL.DrawMesh(meshes[i], shader.Material, models[i]);
             }
             Rlgl.DrawRenderBatchActive();

@@ -18,7 +18,6 @@ internal sealed class SceneRenderer : IDisposable
     // rlgl's own defaults, restored for 2D drawing after the scene.
     private const double DefaultNear = 0.05;
     private const double DefaultFar = 4000.0;
-    private const float AlphaTestCutoff = 0.5f;
 
     private readonly PartBatches batches = new();
     private readonly List<EngineCamera> cameras = new();
@@ -92,22 +91,12 @@ internal sealed class SceneRenderer : IDisposable
         var next = (s.ZWrite, s.Src, s.Dst);
         if (state != next)
         {
-            Rlgl.DrawRenderBatchActive();
-            if (s.ZWrite)
-            {
-                Rlgl.EnableDepthMask();
-            }
-            else
-            {
-                Rlgl.DisableDepthMask();
-            }
-            Rlgl.SetBlendFactors(GlBlend.ToGl(s.Src), GlBlend.ToGl(s.Dst), GlBlend.FuncAdd);
-            Rlgl.SetBlendMode(BlendMode.Custom);
+            s.Apply();
             state = next;
         }
         var b = draw.Batch;
         shader.SetParts(b.Colors, b.PassOf, b.PartCount);
-        shader.SetPass(draw.Pass, s.AlphaTest ? AlphaTestCutoff : -1f, s.Premultiply);
+        shader.SetPass(draw.Pass, s.AlphaCutoff, s.Premultiply);
         RL.DrawMesh(b.Uploaded().Mesh, shader.Material, Handedness.ModelToRaylib(b.Root.LocalToWorld));
     }
 
