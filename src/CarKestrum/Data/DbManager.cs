@@ -28,18 +28,24 @@ public sealed class DbManager : SingleInstance<DbManager>
     protected override void AwakeInstance()
     {
         SavedValues.Mend(World);
-        GetListStage();
-        GetHintData();
-        GetPars();
+        var levelText = LoadDatabase(World, "data");
+        var hintText = LoadDatabase(World, "hint");
+        var setText = World.Resources.LoadText(LevelSetResource);
+        // The three files do not depend on each other, and the first frame waits for them: read side by side.
+        var hints = Task.Run(() => Check(hintText, levels: false));
+        var set = setText == null ? null : Task.Run(() => LevelSetFile.Read(setText));
+        Fill(lstDataStages, "data", true, Check(levelText, levels: true));
+        Fill(listDataHint, "hint", false, hints.GetAwaiter().GetResult());
+        ApplyPars(set == null ? null : () => set.GetAwaiter().GetResult());
         World.KeepAcrossScenes(GameObject);
     }
 
     /// <summary>The whole text of "Data/{assetName}", or the empty string when there is none.</summary>
     public static string LoadDatabase(World world, string assetName) => world.Resources.LoadText("Data/" + assetName) ?? "";
 
-    public void GetListStage() => Fill(lstDataStages, "data", levels: true);
+    public void GetListStage() => Fill(lstDataStages, "data", true, Check(LoadDatabase(World, "data"), levels: true));
 
-    public void GetHintData() => Fill(listDataHint, "hint", levels: false);
+    public void GetHintData() => Fill(listDataHint, "hint", false, Check(LoadDatabase(World, "hint"), levels: false));
 
     /// <summary>
     /// The stage the player has reached: the stored "progress", moved past refused stages, so a stage that
@@ -63,9 +69,15 @@ public sealed class DbManager : SingleInstance<DbManager>
 
     public void GetPars()
     {
-        parMoves.Clear();
         var text = World.Resources.LoadText(LevelSetResource);
-        if (text == null)
+        ApplyPars(text == null ? null : () => LevelSetFile.Read(text));
+    }
+
+    /// <summary>Takes the pars from the level set <paramref name="read"/> gives (null: there is none).</summary>
+    private void ApplyPars(Func<List<LevelSetEntry>>? read)
+    {
+        parMoves.Clear();
+        if (read == null)
         {
             World.Log.Warn($"level set \"{LevelSetResource}\" not found: stages show no par");
             return;
@@ -73,7 +85,7 @@ public sealed class DbManager : SingleInstance<DbManager>
         List<LevelSetEntry> entries;
         try
         {
-            entries = LevelSetFile.Read(text);
+            entries = read();
         }
         catch (FormatException e)
         {
@@ -92,11 +104,23 @@ public sealed class DbManager : SingleInstance<DbManager>
     /// <summary>Whether stage <paramref name="s"/> exists and passed its check.</summary>
     public bool IsPlayable(int s) => s >= 0 && s < lstDataStages.Count && lstDataStages[s].refusal == null;
 
-    private void Fill(List<DataStage> target, string assetName, bool levels)
+    /// <summary>A file's stages with each one's refusal (null when it may be played); touches nothing shared.</summary>
+    private static (LevelFileReadResult Result, string?[] Refusals) Check(string text, bool levels)
+    {
+        var result = LevelFile.Read(text);
+        var refusals = new string?[result.Stages.Count];
+        for (var i = 0; i < refusals.Length; i++)
+        {
+            refusals[i] = levels ? Refusal(result.Stages[i], i) : HintRefusal(result.Stages[i]);
+        }
+        return (result, refusals);
+    }
+
+    private void Fill(List<DataStage> target, string assetName, bool levels, (LevelFileReadResult Result, string?[] Refusals) read)
     {
         target.Clear();
         var source = $"level data \"Data/{assetName}\"";
-        var result = LevelFile.Read(LoadDatabase(World, assetName));
+        var result = read.Result;
         if (result.Fault != null)
         {
             World.Log.Error($"{source} is damaged, {result.Stages.Count} stages could be told apart: {result.Fault}");
@@ -109,7 +133,7 @@ public sealed class DbManager : SingleInstance<DbManager>
         for (var i = 0; i < result.Stages.Count; i++)
         {
             var stage = result.Stages[i];
-            var ds = new DataStage { refusal = levels ? Refusal(stage, i) : HintRefusal(stage) };
+            var ds = new DataStage { refusal = read.Refusals[i] };
             target.Add(ds);
             if (ds.refusal != null)
             {

@@ -46,12 +46,31 @@ internal sealed class BundledFont : IDisposable
             world.Log.Warn($"font '{path}' could not be loaded; labels use raylib's built-in font");
             return;
         }
-        var tex = font.Texture;
-        RL.GenTextureMipmaps(ref tex);
-        font.Texture = tex;
+        font.Texture = WithMipmaps(font.Texture);
         RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         ready = true;
         Measurer = new RaylibTextMeasurer(font);
+    }
+
+    /// <summary>The atlas again, with its smaller levels made by <see cref="MipChain"/>.</summary>
+    private static unsafe Texture2D WithMipmaps(Texture2D atlas)
+    {
+        var image = RL.LoadImageFromTexture(atlas);
+        try
+        {
+            if (image.Data == null || image.Format != PixelFormat.UncompressedGrayAlpha)
+            {
+                RL.GenTextureMipmaps(ref atlas);
+                return atlas;
+            }
+            var mipped = MipChain.Upload(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2), image.Width, image.Height, image.Format);
+            RL.UnloadTexture(atlas);
+            return mipped;
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
     }
 
     public float MeasureWidth(string text, float size) => text.Length == 0 ? 0 : RL.MeasureTextEx(Font, text, size, 0).X;

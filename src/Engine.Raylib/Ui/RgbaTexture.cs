@@ -6,22 +6,9 @@ namespace Engine.Raylib.Ui;
 /// <summary>Uploads code-made RGBA pixels as a texture: bilinear with mipmaps for downscaling, clamped edges.</summary>
 internal static class RgbaTexture
 {
-    public static unsafe Texture2D Upload(byte[] pixels, int width, int height)
+    public static Texture2D Upload(byte[] pixels, int width, int height)
     {
-        Texture2D tex;
-        fixed (byte* p = pixels)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = p,
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            tex = RL.LoadTextureFromImage(image);
-        }
-        RL.GenTextureMipmaps(ref tex);
+        var tex = MipChain.Upload(pixels, width, height, PixelFormat.UncompressedR8G8B8A8);
         RL.SetTextureFilter(tex, TextureFilter.Trilinear);
         RL.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
