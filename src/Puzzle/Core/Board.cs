@@ -101,16 +101,46 @@ public sealed class Board
             error = $"a board has {Cells} cells, not {text.Length}";
             return false;
         }
-        var order = text.Where(ch => ch != '.').Distinct().OrderBy(ch => ch != 'A').ThenBy(ch => ch).ToList();
-        if (order.Count == 0 || order[0] != 'A')
+        // 'A' first, then the other letters in character order. Plain loops: the level set is read while the game starts.
+        Span<char> order = stackalloc char[Cells + 1];
+        int count = 0;
+        bool hasMain = false;
+        foreach (char ch in text)
+        {
+            if (ch == 'A')
+            {
+                hasMain = true;
+                continue;
+            }
+            if (ch == '.')
+            {
+                continue;
+            }
+            int at = 1;
+            while (at <= count && order[at] < ch)
+            {
+                at++;
+            }
+            if (at <= count && order[at] == ch)
+            {
+                continue;
+            }
+            order[at..(count + 1)].CopyTo(order[(at + 1)..]);
+            order[at] = ch;
+            count++;
+        }
+        if (!hasMain)
         {
             error = "no main car 'A'";
             return false;
         }
-        var placed = new List<PlacedPiece>();
+        order[0] = 'A';
+        order = order[..(count + 1)];
+        var placed = new List<PlacedPiece>(order.Length);
+        var cells = new List<int>(Cells);
         foreach (char ch in order)
         {
-            var cells = new List<int>();
+            cells.Clear();
             for (int k = 0; k < Cells; k++)
             {
                 if (text[k] == ch)

@@ -165,13 +165,12 @@ public sealed class Layout
 
     private static ulong Transpose(ulong cells)
     {
+        // Only the set cells: a piece covers two or three of the 36, and every layout made transposes all its masks.
         ulong t = 0;
-        for (int k = 0; k < Size * Size; k++)
+        for (ulong rest = cells; rest != 0; rest &= rest - 1)
         {
-            if ((cells >> k & 1) != 0)
-            {
-                t |= 1UL << (k % Size * Size + k / Size);
-            }
+            int k = BitOperations.TrailingZeroCount(rest);
+            t |= 1UL << (k % Size * Size + k / Size);
         }
         return t;
     }

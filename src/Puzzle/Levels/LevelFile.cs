@@ -10,20 +10,28 @@ namespace Puzzle.Levels;
 /// The one reader and writer of the level and hint files. The top level holds the stages and each stage its
 /// pieces, read by position whatever their names (an array reads like an object, element by element); each
 /// piece is an object with "isMain", "Direction", "Position" and "Scale", and whatever is missing reads as
-/// false, 0 or 0.0. The reader streams over the text without building a document, since the game reads
-/// both files while it starts. A stage with a number out of range or a piece member written twice keeps its
+/// false, 0 or 0.0. Text in the converter's own shape goes through a quick lane (<see cref="LevelFileQuickRead"/>);
+/// the rest streams through the JSON reader without building a document, since the game reads both files while
+/// it starts. A stage with a number out of range or a piece member written twice keeps its
 /// place with a fault; after a syntax error the stages are cut apart by their brackets and read one by one,
 /// so one bad token costs only the stage that holds it.
 /// </summary>
 public static class LevelFile
 {
-    private static readonly JsonReaderOptions ReadOptions = new() { MaxDepth = 64 };
+    // Made when needed: a static of this type would load the JSON library for the quick lane's reads too.
+    private static JsonReaderOptions ReadOptions => new() { MaxDepth = 64 };
 
     /// <summary>Reads a level or hint file. Never throws: text that is not JSON yields no stages and a fault line.</summary>
     public static LevelFileReadResult Read(string text)
     {
-        var stages = new List<StageRecord>();
         ReadOnlySpan<char> trimmed = text.AsSpan().TrimStart('\uFEFF');
+        return LevelFileQuickRead.TryRead(trimmed) is { } stages ? new LevelFileReadResult(stages, null) : ReadJson(trimmed);
+    }
+
+    /// <summary>The full reader, for any text: every JSON shape, faults and salvage.</summary>
+    internal static LevelFileReadResult ReadJson(ReadOnlySpan<char> trimmed)
+    {
+        var stages = new List<StageRecord>();
         if (trimmed.IsWhiteSpace())
         {
             return new LevelFileReadResult(stages, null);
@@ -246,9 +254,12 @@ public static class LevelFile
         _ => Skipped(ref reader, false),
     };
 
-    private static int ReadInt(ref Utf8JsonReader reader, StageRecord stage)
+    private static int ReadInt(ref Utf8JsonReader reader, StageRecord stage) => ToInt(ReadNumber(ref reader, stage));
+
+    /// <summary>A whole number read from any number: the fraction dropped toward zero, the range held to an int's.</summary>
+    internal static int ToInt(double value)
     {
-        double d = Math.Truncate(ReadNumber(ref reader, stage));
+        double d = Math.Truncate(value);
         return d >= int.MaxValue ? int.MaxValue : d <= int.MinValue ? int.MinValue : (int)d;
     }
 

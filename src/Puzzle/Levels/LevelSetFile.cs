@@ -51,6 +51,8 @@ public static class LevelSetFile
         return entries;
     }
 
+    private const string HeadingsWanted = "headings need one of U, R, D, L per piece";
+
     private static LevelSetEntry ParseLine(string line)
     {
         string[] f = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -68,16 +70,25 @@ public static class LevelSetFile
         {
             throw new FormatException("the hint's pieces are not the start's");
         }
-        if (f[3].Length != start.PieceCount || f[3].Any(ch => ch is not ('U' or 'R' or 'D' or 'L')))
+        string headings = f[3];
+        if (headings.Length != start.PieceCount)
         {
-            throw new FormatException("headings need one of U, R, D, L per piece");
+            throw new FormatException(HeadingsWanted);
+        }
+        // Every letter is checked before any is matched to its piece, so a stray letter names the whole field.
+        foreach (char ch in headings)
+        {
+            if (ch is not ('U' or 'R' or 'D' or 'L'))
+            {
+                throw new FormatException(HeadingsWanted);
+            }
         }
         for (int i = 0; i < start.PieceCount; i++)
         {
             bool horizontal = start.Layout[i].Horizontal;
-            if (horizontal != (f[3][i] is 'R' or 'L'))
+            if (horizontal != (headings[i] is 'R' or 'L'))
             {
-                throw new FormatException($"heading {f[3][i]} does not suit piece {(char)('A' + i)}");
+                throw new FormatException($"heading {headings[i]} does not suit piece {(char)('A' + i)}");
             }
         }
         return new LevelSetEntry(start, moves, hint, f[3]);
