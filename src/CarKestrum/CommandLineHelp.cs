@@ -20,7 +20,8 @@ public static class CommandLineHelp
         "  --screenshot PATH     save the last frame as a PNG file",
         "  --fixed-dt SECONDS    advance every frame by this time instead of the measured one",
         "  --window WxH          window size in pixels (default 540x960)",
-        "  --no-vsync            do not wait for the display between frames",
+        "  --no-vsync            do not wait for the display between frames, nor cap the frame rate",
+        "  --frame-stats         log first-frame time, median, 95th percentile and worst frame, bytes per frame",
         "  --msaa                4x multisampling",
         "  --headless            run the frames asked for without a window (needs --frames)",
         $"  --ads MODE            advert stand-in: {string.Join(", ", AdSettings.Modes)}",
@@ -29,6 +30,8 @@ public static class CommandLineHelp
         "  --preview-yaw DEG     turn the view before the preview shows",
         $"  --popup NAME          open a popup ({string.Join(", ", LaunchOptions.PopupNames)}), for a screenshot",
         "  --help, -h            this list",
+        $"  convert {string.Join('|', Converter.ConvertRequest.Commands)} [{Converter.ConvertRequest.DataDirOption} DIR] [{Converter.ConvertRequest.LiftOption}]",
+        "                        write the level or hint file from the classic level objects, round it, or open it",
         "",
     });
 }

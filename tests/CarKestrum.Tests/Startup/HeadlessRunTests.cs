@@ -130,11 +130,12 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(0, code);
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         foreach (var option in new[] { "--scene", "--stage", "--data-dir", "--frames", "--screenshot", "--fixed-dt", "--window",
-            "--no-vsync", "--msaa", "--headless", "--ads", "--analytics", "--preview", "--preview-yaw", "--popup", "--help" })
+            "--no-vsync", "--frame-stats", "--msaa", "--headless", "--ads", "--analytics", "--preview", "--preview-yaw", "--popup", "--help" })
         {
             Assert.Single(lines, l => l.TrimStart().StartsWith(option + " ", StringComparison.Ordinal) || l.TrimStart().StartsWith(option + ",", StringComparison.Ordinal));
         }
         Assert.Contains(lines, l => l.Contains("stages count from 0", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.TrimStart().StartsWith("convert levels|hints|prettify|preview ", StringComparison.Ordinal));
     }
 
     [Theory]
