@@ -27,16 +27,19 @@ public sealed class DbManager : SingleInstance<DbManager>
 
     protected override void AwakeInstance()
     {
-        SavedValues.Mend(World);
+        // The three files do not depend on each other, and the first frame waits for them: each is parsed on a
+        // thread of its own as soon as its text is in. Only this thread reads files and logs.
         var levelText = LoadDatabase(World, "data");
+        var levels = new BackgroundRead<CheckedFile>(() => Check(levelText, levels: true));
         var hintText = LoadDatabase(World, "hint");
+        var hints = new BackgroundRead<CheckedFile>(() => Check(hintText, levels: false));
         var setText = World.Resources.LoadText(LevelSetResource);
-        // The three files do not depend on each other, and the first frame waits for them: read side by side.
-        var hints = Task.Run(() => Check(hintText, levels: false));
-        var set = setText == null ? null : Task.Run(() => LevelSetFile.Read(setText));
-        Fill(lstDataStages, "data", true, Check(levelText, levels: true));
-        Fill(listDataHint, "hint", false, hints.GetAwaiter().GetResult());
-        ApplyPars(set == null ? null : () => set.GetAwaiter().GetResult());
+        var set = setText == null ? null : new BackgroundRead<List<LevelSetEntry>>(() => LevelSetFile.Read(setText));
+        // Mended while they are parsed: it touches only the saved values.
+        SavedValues.Mend(World);
+        Fill(lstDataStages, "data", true, levels.Result);
+        Fill(listDataHint, "hint", false, hints.Result);
+        ApplyPars(set == null ? null : () => set.Result);
         World.KeepAcrossScenes(GameObject);
     }
 
@@ -104,8 +107,8 @@ public sealed class DbManager : SingleInstance<DbManager>
     /// <summary>Whether stage <paramref name="s"/> exists and passed its check.</summary>
     public bool IsPlayable(int s) => s >= 0 && s < lstDataStages.Count && lstDataStages[s].refusal == null;
 
-    /// <summary>A file's stages with each one's refusal (null when it may be played); touches nothing shared.</summary>
-    private static (LevelFileReadResult Result, string?[] Refusals) Check(string text, bool levels)
+    /// <summary>A file's stages with each one's refusal; touches nothing shared.</summary>
+    private static CheckedFile Check(string text, bool levels)
     {
         var result = LevelFile.Read(text);
         var refusals = new string?[result.Stages.Count];
@@ -113,10 +116,10 @@ public sealed class DbManager : SingleInstance<DbManager>
         {
             refusals[i] = levels ? Refusal(result.Stages[i], i) : HintRefusal(result.Stages[i]);
         }
-        return (result, refusals);
+        return new CheckedFile(result, refusals);
     }
 
-    private void Fill(List<DataStage> target, string assetName, bool levels, (LevelFileReadResult Result, string?[] Refusals) read)
+    private void Fill(List<DataStage> target, string assetName, bool levels, CheckedFile read)
     {
         target.Clear();
         var source = $"level data \"Data/{assetName}\"";
