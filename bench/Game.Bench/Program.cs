@@ -1,10 +1,14 @@
 using Game.Bench;
 
-// Release build: dotnet run -c Release --project bench/Game.Bench -- [headless|load|classic-levels|sprites|convert|classic|render [PAIRS]|classic-frame]
+// Release build: dotnet run -c Release --project bench/Game.Bench -- [headless|load|classic-levels|sprites|convert|classic|render [PAIRS]|render-draws [STAGE]|classic-frame]
 var which = args.Length > 0 ? args[0] : "all";
 if (which is "load-fresh")
 {
     return LoadBench.RunFresh();
+}
+if (which is "render-draws")
+{
+    return RenderBench.ListDraws(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0);
 }
 if (which is "render-bare" or "render-game")
 {

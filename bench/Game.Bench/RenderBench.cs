@@ -67,6 +67,24 @@ public static class RenderBench
         return host.World;
     }
 
+    /// <summary>Lists the draws of a stage's first frame: what each costs in vertices and triangles, and whether it culls.</summary>
+    public static int ListDraws(int stage)
+    {
+        var world = StageWorld(stage, out _);
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.InitWindow(540, 960, "draws");
+        using var batches = new PartBatches();
+        batches.Build(world.Renderers, world.MainCamera!.Transform.Position);
+        Console.WriteLine("root                      parts pass queue vertices triangles culled");
+        foreach (var d in batches.Opaque.Concat(batches.Transparent))
+        {
+            var b = d.Batch;
+            Console.WriteLine($"{b.Root.GameObject.Name,-24} {b.PartCount,6} {d.Pass,4} {d.State.Queue,5} {b.Baked!.Vertices.Length,8} {b.Baked.Indices.Length / 3,9} {FaceCulling.For(d) >= 0,6}");
+        }
+        RL.CloseWindow();
+        return 0;
+    }
+
     private static List<double> BareLoop(int stage)
     {
         var world = StageWorld(stage, out _);
@@ -81,6 +99,7 @@ public static class RenderBench
         var meshes = draws.Select(d => d.Batch.Uploaded().Mesh).ToArray();
         var models = draws.Select(d => Handedness.ModelToRaylib(d.Batch.Root.LocalToWorld)).ToArray();
         var shader = new LitShader();
+        var culling = new FaceCulling();
         var light = world.Lights.First(l => l.IsActiveAndEnabled);
         var c = new Vector3(light.Color.R, light.Color.G, light.Color.B);
         var cam = Handedness.ToCamera3D(camera);
@@ -93,7 +112,7 @@ public static class RenderBench
             RL.ClearBackground(background);
             Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
             RL.BeginMode3D(cam);
-            Rlgl.DisableBackfaceCulling();
+            culling.Reset();
             shader.SetLight(Handedness.ToRaylib(light.Transform.Forward), c * light.Intensity, c * light.Ambient);
             PassState? state = null;
             for (var i = 0; i < draws.Length; i++)
@@ -104,6 +123,7 @@ public static class RenderBench
                     state = s;
                     s.Apply();
                 }
+                culling.Apply(draws[i]);
                 var b = draws[i].Batch;
                 shader.SetParts(b.Colors, b.PassOf, b.PartCount);
                 shader.SetPass(draws[i].Pass, s.AlphaCutoff, s.Premultiply);
@@ -113,6 +133,7 @@ public static class RenderBench
             Rlgl.SetBlendMode(BlendMode.Alpha);
             Rlgl.EnableDepthMask();
             RL.EndMode3D();
+            culling.Restore();
             RL.EndDrawing();
             var now = Stopwatch.GetTimestamp();
             if (f >= WarmUp)

@@ -42,6 +42,9 @@ internal sealed class PartBatch
 
     public int PartCount => parts.Count;
 
+    /// <summary>Every part is a closed solid with its triangles wound outwards in the root's space, so opaque passes may cull back faces.</summary>
+    public bool Solid { get; private set; }
+
     /// <summary>The parts baked into one mesh in the root's space; null while the batch is empty.</summary>
     public Mesh? Baked { get; private set; }
 
@@ -177,6 +180,7 @@ internal sealed class PartBatch
         gpu?.Unload();
         gpu = null;
         Baked = null;
+        Solid = false;
         if (parts.Count == 0)
         {
             return;
@@ -194,6 +198,7 @@ internal sealed class PartBatch
         var indices = new ushort[indexCount];
         var v = 0;
         var x = 0;
+        var solid = true;
         for (var o = 0; o < parts.Count; o++)
         {
             var index = order[o];
@@ -207,15 +212,23 @@ internal sealed class PartBatch
                 normals[v + i] = i < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[i], normalMatrix) : Vector3.Zero;
                 uvs[v + i] = new Vector2(index, 0);
             }
-            var triangles = mesh.Indices.Length / 3 * 3;
-            for (var i = 0; i < triangles; i++)
+            var faces = MeshFaces.Of(mesh);
+            var det = p.Model.GetDeterminant();
+            // A mirroring placement turns the winding inside out; a flattening one leaves no inside.
+            solid &= faces.Closed && MathF.Abs(det) > 1e-9f;
+            var (second, third) = det < 0 ? (2, 1) : (1, 2);
+            var triangles = faces.Indices.Length;
+            for (var i = 0; i < triangles; i += 3)
             {
-                indices[x + i] = (ushort)(mesh.Indices[i] + v);
+                indices[x + i] = (ushort)(faces.Indices[i] + v);
+                indices[x + i + 1] = (ushort)(faces.Indices[i + second] + v);
+                indices[x + i + 2] = (ushort)(faces.Indices[i + third] + v);
             }
             v += mesh.Vertices.Length;
             x += triangles;
         }
         Baked = new Mesh("Batch", vertices, normals, indices, uvs);
+        Solid = solid;
     }
 
     /// <summary>A baked part: its renderer, mesh and placement relative to the root when it was baked.</summary>

@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly PartBatches batches = new();
     private readonly List<EngineCamera> cameras = new();
     private readonly LitShader shader = new();
+    private readonly FaceCulling culling = new();
     private (bool ZWrite, BlendFactor Src, BlendFactor Dst)? state;
 
     public void Draw(World world)
@@ -48,8 +49,8 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         RL.BeginMode3D(Handedness.ToCamera3D(camera));
-        // The z mirror turns every triangle's winding around; the engine's meshes are not all wound alike either.
-        Rlgl.DisableBackfaceCulling();
+        // Which faces go is chosen per draw: only opaque solids lose their back faces.
+        culling.Reset();
         SetLight(world);
 
         batches.Build(world.Renderers, camera.Transform.Position);
@@ -67,7 +68,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         RL.EndMode3D();
-        Rlgl.EnableBackfaceCulling();
+        culling.Restore();
         Rlgl.SetClipPlanes(DefaultNear, DefaultFar);
     }
 
@@ -94,6 +95,7 @@ internal sealed class SceneRenderer : IDisposable
             s.Apply();
             state = next;
         }
+        culling.Apply(draw);
         var b = draw.Batch;
         shader.SetParts(b.Colors, b.PassOf, b.PartCount);
         shader.SetPass(draw.Pass, s.AlphaCutoff, s.Premultiply);
