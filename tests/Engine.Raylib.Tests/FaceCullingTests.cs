@@ -6,9 +6,6 @@ namespace Engine.Raylib.Tests;
 
 public class FaceCullingTests
 {
-    private readonly World world = new(new WorldOptions());
-    private readonly PartBatches batches = new();
-
     private static Mesh InsideOutCube()
     {
         var c = Primitives.Cube;
@@ -55,6 +52,9 @@ public class FaceCullingTests
         var m = Named(mesh);
         AssertFacesFollowNormals(m.Vertices, m.Normals, MeshFaces.Of(m).Indices);
     }
+
+    private readonly World world = new(new WorldOptions());
+    private readonly PartBatches batches = new();
 
     private GameObject Piece(Vector3 rootScale, Vector3 partScale, Mesh? mesh = null, Material? material = null)
     {
