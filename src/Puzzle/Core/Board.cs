@@ -29,23 +29,28 @@ public sealed class Board
     /// Builds a board from placed pieces; the first must be the main car.
     /// Returns null and a reason when the pieces do not form a valid board.
     /// </summary>
-    public static Board? TryCreate(IReadOnlyList<PlacedPiece> pieces, out string? error)
+    public static Board? TryCreate(IReadOnlyList<PlacedPiece> pieces, out string? error) =>
+        TryCreateFrom(pieces as PlacedPiece[] ?? [.. pieces], out error);
+
+    // Over a plain array: the game builds some 1800 boards while it starts, before its code is warm, and a list
+    // of pieces (or a span of them) goes through shared generic code that is still unoptimised then.
+    private static Board? TryCreateFrom(PlacedPiece[] pieces, out string? error)
     {
         error = null;
-        if (pieces.Count == 0)
+        if (pieces.Length == 0)
         {
             error = "no pieces";
             return null;
         }
-        if (pieces.Count > Layout.MaxPieces)
+        if (pieces.Length > Layout.MaxPieces)
         {
             error = $"more than {Layout.MaxPieces} pieces";
             return null;
         }
-        var list = new Piece[pieces.Count];
+        var list = new Piece[pieces.Length];
         ulong state = 0;
         ulong occ = 0;
-        for (int i = 0; i < pieces.Count; i++)
+        for (int i = 0; i < pieces.Length; i++)
         {
             PlacedPiece p = pieces[i];
             if (p.Piece.Length is < 2 or > 3)
@@ -136,39 +141,39 @@ public sealed class Board
         }
         order[0] = 'A';
         order = order[..(count + 1)];
-        var placed = new List<PlacedPiece>(order.Length);
-        var cells = new List<int>(Cells);
-        foreach (char ch in order)
+        var placed = new PlacedPiece[order.Length];
+        Span<int> cells = stackalloc int[Cells];
+        for (int n = 0; n < order.Length; n++)
         {
-            cells.Clear();
+            char ch = order[n];
+            int covered = 0;
             for (int k = 0; k < Cells; k++)
             {
                 if (text[k] == ch)
                 {
-                    cells.Add(k);
+                    cells[covered++] = k;
                 }
             }
-            if (!TryRun(cells, out PlacedPiece piece))
+            if (!TryRun(cells[..covered], out placed[n]))
             {
                 error = $"'{ch}' is not a straight run of 2 or 3 cells";
                 return false;
             }
-            placed.Add(piece);
         }
-        board = TryCreate(placed, out error);
+        board = TryCreateFrom(placed, out error);
         return board is not null;
     }
 
-    private static bool TryRun(List<int> cells, out PlacedPiece piece)
+    private static bool TryRun(ReadOnlySpan<int> cells, out PlacedPiece piece)
     {
         piece = default;
-        if (cells.Count is < 2 or > 3)
+        if (cells.Length is < 2 or > 3)
         {
             return false;
         }
         int r0 = cells[0] / Layout.Size, c0 = cells[0] % Layout.Size;
         bool horizontal = cells[1] / Layout.Size == r0;
-        for (int k = 0; k < cells.Count; k++)
+        for (int k = 0; k < cells.Length; k++)
         {
             int r = cells[k] / Layout.Size, c = cells[k] % Layout.Size;
             if (horizontal ? r != r0 || c != c0 + k : c != c0 || r != r0 + k)
@@ -176,7 +181,7 @@ public sealed class Board
                 return false;
             }
         }
-        piece = new PlacedPiece(new Piece(horizontal, horizontal ? r0 : c0, cells.Count), horizontal ? c0 : r0);
+        piece = new PlacedPiece(new Piece(horizontal, horizontal ? r0 : c0, cells.Length), horizontal ? c0 : r0);
         return true;
     }
 

@@ -26,15 +26,16 @@ public sealed class Layout
 
     public Layout(IReadOnlyList<Piece> pieces)
     {
-        if (pieces.Count == 0 || pieces.Count > MaxPieces)
+        // An array is copied without the generic list code, which is still unoptimised while the game starts.
+        _pieces = pieces is Piece[] array ? (Piece[])array.Clone() : [.. pieces];
+        if (_pieces.Length == 0 || _pieces.Length > MaxPieces)
         {
-            throw new ArgumentException($"a layout holds 1 to {MaxPieces} pieces, not {pieces.Count}", nameof(pieces));
+            throw new ArgumentException($"a layout holds 1 to {MaxPieces} pieces, not {_pieces.Length}", nameof(pieces));
         }
-        if (pieces[0] != new Piece(true, ExitRow, MainLength))
+        if (_pieces[0] != new Piece(true, ExitRow, MainLength))
         {
             throw new ArgumentException("piece 0 must be the main car on the exit row", nameof(pieces));
         }
-        _pieces = [.. pieces];
         _masks = new ulong[_pieces.Length * 8];
         _columnMasks = new ulong[_pieces.Length * 8];
         _horizontal = new bool[_pieces.Length];

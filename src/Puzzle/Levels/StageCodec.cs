@@ -81,12 +81,14 @@ public static class StageCodec
         Board? board = null;
         if (problems.Count == 0)
         {
-            var ordered = new List<PlacedPiece> { placements[main]!.Value };
-            for (int j = 0; j < placements.Length; j++)
+            // Main car first, the rest in record order. A plain array: this runs for every stage while the game starts.
+            var ordered = new PlacedPiece[placements.Length];
+            ordered[0] = placements[main].GetValueOrDefault();
+            for (int j = 0, k = 1; j < placements.Length; j++)
             {
                 if (j != main)
                 {
-                    ordered.Add(placements[j]!.Value);
+                    ordered[k++] = placements[j].GetValueOrDefault();
                 }
             }
             board = Board.TryCreate(ordered, out _);
