@@ -403,13 +403,14 @@ public sealed class UiSystem
 
     private static Rect ScreenBounds(Canvas canvas, Matrix3x2 toCanvas, Rect rect)
     {
-        var corners = new[]
-        {
+        // On the stack: every clipping rectangle is walked every frame.
+        ReadOnlySpan<Vector2> corners =
+        [
             canvas.CanvasToScreen(Vector2.Transform(new Vector2(rect.X, rect.Y), toCanvas)),
             canvas.CanvasToScreen(Vector2.Transform(new Vector2(rect.X, rect.YMax), toCanvas)),
             canvas.CanvasToScreen(Vector2.Transform(new Vector2(rect.XMax, rect.YMax), toCanvas)),
             canvas.CanvasToScreen(Vector2.Transform(new Vector2(rect.XMax, rect.Y), toCanvas)),
-        };
+        ];
         return RectTransform.Bounds(corners);
     }
 

@@ -17,6 +17,8 @@ public class SteadyFrameAllocationTests
         Ui.CreateText(panel, "Label", new Vector2(600, 100), "Map 3 - <color=red>Level 21</color>");
         var row = Ui.CreateRect(f.Canvas, "Row", new Vector2(900, 120));
         var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        // A clipping rectangle, as a scroll view's viewport has.
+        row.GameObject.AddComponent<RectMask2D>();
         for (var i = 0; i < 5; i++)
         {
             Ui.CreateImage(row, $"Cell {i}", new Vector2(100, 100));
