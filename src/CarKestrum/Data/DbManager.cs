@@ -101,7 +101,10 @@ public sealed class DbManager : SingleInstance<DbManager>
             World.Log.Warn($"level set \"{LevelSetResource}\" has {entries.Count} stages, the level file {lstDataStages.Count}: stages show no par");
             return;
         }
-        parMoves.AddRange(entries.Select(e => e.Moves));
+        foreach (var e in entries)
+        {
+            parMoves.Add(e.Moves);
+        }
     }
 
     /// <summary>Whether stage <paramref name="s"/> exists and passed its check.</summary>

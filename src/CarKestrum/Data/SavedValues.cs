@@ -19,8 +19,16 @@ public static class SavedValues
             prefs.Write(PrefKeys.Progress, PrefKeys.ProgressDefault);
         }
         var prefix = PrefKeys.BestMoves(0)[..^1];
-        var negative = prefs.All.Where(e => e.Value < 0 && e.Key.StartsWith(prefix, StringComparison.Ordinal)
-            && int.TryParse(e.Key.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out _)).Select(e => e.Key).ToList();
+        // A plain loop: this runs while the game starts, and a query over the entries would be compiled first.
+        var negative = new List<string>();
+        foreach (var e in prefs.All)
+        {
+            if (e.Value < 0 && e.Key.StartsWith(prefix, StringComparison.Ordinal)
+                && int.TryParse(e.Key.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out _))
+            {
+                negative.Add(e.Key);
+            }
+        }
         foreach (var key in negative)
         {
             prefs.Write(key, PrefKeys.BestMovesDefault);
