@@ -24,4 +24,22 @@ public class DbManagerTests
         using var g = new GameFixture(GameFixture.LevelJson(stage)).Open(MainScene.Name, 0);
         Assert.Equal(new[] { "Police", "Car", "Bus" }, g.Pieces().Select(p => p.GameObject.Name));
     }
+
+    [Fact]
+    public void Saved_values_that_would_shut_the_player_out_read_as_defaults()
+    {
+        using var g = new GameFixture();
+        g.Pref(PrefKeys.Progress, -3);
+        g.Pref(PrefKeys.BestMoves(4), -2);
+        g.Pref(PrefKeys.BestMoves(5), 7);
+        g.Pref(PrefKeys.BestMoves(0)[..^1] + "x", -1);
+        g.Pref("other", -1);
+
+        g.Open(MainScene.Name);
+
+        Assert.Equal(PrefKeys.ProgressDefault, g.Pref(PrefKeys.Progress));
+        Assert.Equal((PrefKeys.BestMovesDefault, 7, -1, -1),
+            (g.Pref(PrefKeys.BestMoves(4)), g.Pref(PrefKeys.BestMoves(5)), g.Pref(PrefKeys.BestMoves(0)[..^1] + "x"), g.Pref("other")));
+        Assert.Single(g.World.Log.Recent, l => l.EndsWith("read as none yet: " + PrefKeys.BestMoves(4), StringComparison.Ordinal));
+    }
 }
