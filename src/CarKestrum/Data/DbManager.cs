@@ -28,13 +28,14 @@ public sealed class DbManager : SingleInstance<DbManager>
     protected override void AwakeInstance()
     {
         // The three files do not depend on each other, and the first frame waits for them: each is parsed on a
-        // thread of its own as soon as its text is in. Only this thread reads files and logs.
+        // thread of its own as soon as its text is in. Only this thread reads files and logs. The level set comes
+        // first: its file is the smallest and its boards take the longest.
+        var setText = World.Resources.LoadText(LevelSetResource);
+        var set = setText == null ? null : new BackgroundRead<List<LevelSetEntry>>(() => LevelSetFile.Read(setText));
         var levelText = LoadDatabase(World, "data");
         var levels = new BackgroundRead<CheckedFile>(() => Check(levelText, levels: true));
         var hintText = LoadDatabase(World, "hint");
         var hints = new BackgroundRead<CheckedFile>(() => Check(hintText, levels: false));
-        var setText = World.Resources.LoadText(LevelSetResource);
-        var set = setText == null ? null : new BackgroundRead<List<LevelSetEntry>>(() => LevelSetFile.Read(setText));
         // Mended while they are parsed: it touches only the saved values.
         SavedValues.Mend(World);
         Fill(lstDataStages, "data", true, levels.Result);
