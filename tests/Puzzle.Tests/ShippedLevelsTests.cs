@@ -99,5 +99,13 @@ public class ShippedLevelsTests
         }
         Assert.True(maps[^1].MedianMoves >= 44);
         Assert.True(maps[^1].MaxMoves >= 51);
+        // No map easier than in the first edition of the set: its medians and its shortest stages per map.
+        int[] medians = [5, 9, 12, 16, 19, 23, 26, 30, 33, 37, 40, 44];
+        int[] shortest = [2, 7, 10, 14, 17, 21, 24, 28, 31, 35, 38, 42];
+        for (int m = 0; m < maps.Count; m++)
+        {
+            Assert.True(maps[m].MedianMoves >= medians[m], $"map {m + 1}: median {maps[m].MedianMoves}, was {medians[m]}");
+            Assert.True(maps[m].MinMoves >= shortest[m], $"map {m + 1}: shortest {maps[m].MinMoves}, was {shortest[m]}");
+        }
     }
 }

@@ -41,7 +41,7 @@ public sealed class LevelPlanner(int seed, int threads = -1, PublicPuzzles? publ
         var byHardness = found.OrderByDescending(c => c.Moves).ThenBy(c => c.Key, StringComparer.Ordinal).ToList();
         var maps = new List<Board>[Maps];
 
-        maps[Maps - 1] = Pick(byHardness, StagesPerMap, perCount: int.MaxValue);
+        maps[Maps - 1] = TakeFirst(byHardness, StagesPerMap, perCount: int.MaxValue);
         int hardMedian = (int)Math.Floor(MapStats.Median(maps[Maps - 1].Select(Moves)));
         log?.Invoke($"map {Maps}: median {hardMedian}");
 
@@ -86,7 +86,8 @@ public sealed class LevelPlanner(int seed, int threads = -1, PublicPuzzles? publ
 
     /// <summary>
     /// Clusters as close to <paramref name="target"/> moves as there are, taken alternately just below and just
-    /// above it so the map's median lands on the target.
+    /// above it so the map's median lands on the target. When the counts above run short, the target count takes
+    /// more than its share rather than letting counts below it take over the median.
     /// </summary>
     private List<Board> TakeAround(List<Candidate> pool, int target, int perCount, int min, int max)
     {
@@ -96,25 +97,41 @@ public sealed class LevelPlanner(int seed, int threads = -1, PublicPuzzles? publ
             .ThenBy(c => c.Start.PieceCount)
             .ThenBy(c => c.Key, StringComparer.Ordinal)
             .ToList();
-        return Pick(order, StagesPerMap, perCount);
+        var quota = new MoveQuota(perCount, target) { MostBelowTarget = StagesPerMap / 2 - 1 };
+        List<Board> chosen = Pick(order, StagesPerMap, quota, mustFill: false);
+        if (chosen.Count < StagesPerMap)
+        {
+            quota.TargetUncapped = true;
+            chosen.AddRange(Pick(order.Where(c => c.Moves == target).ToList(), StagesPerMap - chosen.Count, quota, mustFill: false));
+        }
+        if (chosen.Count < StagesPerMap)
+        {
+            // Too few at or above the target whatever the caps: the median has to give.
+            quota.MostBelowTarget = int.MaxValue;
+            chosen.AddRange(Pick(order.Where(c => c.Moves < target).ToList(), StagesPerMap - chosen.Count, quota, mustFill: true));
+        }
+        return chosen;
     }
 
+    private List<Board> TakeFirst(List<Candidate> ordered, int count, int perCount)
+        => Pick(ordered, count, new MoveQuota(perCount), mustFill: true);
+
     /// <summary>
-    /// The first <paramref name="count"/> unused clusters in the given order, at most <paramref name="perCount"/>
-    /// of any one move count, each pruned and kept only when its pruned board's cluster is new as well.
+    /// The first <paramref name="count"/> unused clusters in the given order that the quota allows, each pruned and
+    /// kept only when its pruned board's cluster is new as well; fewer only when <paramref name="mustFill"/> is off.
     /// </summary>
-    private List<Board> Pick(List<Candidate> ordered, int count, int perCount)
+    private List<Board> Pick(List<Candidate> ordered, int count, MoveQuota quota, bool mustFill)
     {
         var chosen = new List<Board>();
-        var perMoves = new Dictionary<int, int>();
         const int Batch = 64;
         for (int at = 0; at < ordered.Count && chosen.Count < count; at += Batch)
         {
-            var batch = ordered.Skip(at).Take(Batch).Where(c => !_usedClusters.Contains(c.Key)).ToList();
+            // The quota only tightens as stages are taken, so what it refuses now is never pruned for nothing.
+            var batch = ordered.Skip(at).Take(Batch).Where(c => !_usedClusters.Contains(c.Key) && quota.Allows(c.Moves)).ToList();
             PruneAll(batch);
             foreach (Candidate c in batch)
             {
-                if (chosen.Count == count || perMoves.GetValueOrDefault(c.Moves) >= perCount || _usedClusters.Contains(c.Key))
+                if (chosen.Count == count || !quota.Allows(c.Moves) || _usedClusters.Contains(c.Key))
                 {
                     continue;
                 }
@@ -126,12 +143,12 @@ public sealed class LevelPlanner(int seed, int threads = -1, PublicPuzzles? publ
                 _usedClusters.Add(p.ClusterKey);
                 _pictures.Add(p.Variety.Picture);
                 _usedClusters.Add(c.Key);
-                perMoves[c.Moves] = perMoves.GetValueOrDefault(c.Moves) + 1;
+                quota.Take(c.Moves);
                 _moves[p.Start] = c.Moves;
                 chosen.Add(p.Start);
             }
         }
-        if (chosen.Count < count)
+        if (mustFill && chosen.Count < count)
         {
             throw new InvalidOperationException($"only {chosen.Count} distinct puzzles of {count} could be found for a map; search longer");
         }
