@@ -12,19 +12,36 @@ internal sealed class FaceCulling
     public const int CullFront = 0;
     public const int CullBack = 1;
 
-    private int current = -1;
+    /// <summary>No culling: both sides drawn.</summary>
+    public const int None = -1;
+
+    // Not any state GL can be in, so the first draw after a reset always sets its own.
+    private const int Unknown = int.MinValue;
+
+    private int current = Unknown;
 
     /// <summary>Forgets the state set so far: the next <see cref="Apply"/> sets it anew.</summary>
-    public void Reset() => current = -1;
+    public void Reset() => current = Unknown;
+
+    /// <summary>Records <paramref name="want"/> as the state; false when it already was, so GL needs no call.</summary>
+    public bool Change(int want)
+    {
+        if (want == current)
+        {
+            return false;
+        }
+        current = want;
+        return true;
+    }
 
     public void Apply(in BatchDraw draw)
     {
         var want = For(draw);
-        if (want == current)
+        if (!Change(want))
         {
             return;
         }
-        if (want < 0)
+        if (want == None)
         {
             Rlgl.DisableBackfaceCulling();
         }
@@ -33,7 +50,6 @@ internal sealed class FaceCulling
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(want);
         }
-        current = want;
     }
 
     /// <summary>Puts back what 2D drawing expects: culling on, back faces.</summary>
@@ -41,17 +57,17 @@ internal sealed class FaceCulling
     {
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
-        current = -1;
+        current = Unknown;
     }
 
-    /// <summary>Which GL faces to cull for this draw, or -1 for none.</summary>
+    /// <summary>Which GL faces to cull for this draw, or <see cref="None"/>.</summary>
     public static int For(in BatchDraw draw)
     {
         var s = draw.State;
         var opaque = !s.IsTransparent && s.ZWrite && s.Src == Engine.Rendering.BlendFactor.One && s.Dst == Engine.Rendering.BlendFactor.Zero;
         if (!opaque || !draw.Batch.Solid)
         {
-            return -1;
+            return None;
         }
         // Baked fronts face out in the root's space; the z mirror to raylib's space turns them clockwise,
         // unless the root mirrors them back.

@@ -110,9 +110,23 @@ public class FaceCullingTests
             SrcBlend = BlendFactor.SrcAlpha,
             DstBlend = BlendFactor.OneMinusSrcAlpha,
         };
-        Assert.Equal(-1, FaceCulling.For(new FaceCullingTests().With(Vector3.One, material: glass)));
-        Assert.Equal(-1, FaceCulling.For(new FaceCullingTests().With(Vector3.One, Primitives.Quad)));
-        Assert.Equal(-1, FaceCulling.For(new FaceCullingTests().With(new Vector3(1, 0, 1))));
+        Assert.Equal(FaceCulling.None, FaceCulling.For(new FaceCullingTests().With(Vector3.One, material: glass)));
+        Assert.Equal(FaceCulling.None, FaceCulling.For(new FaceCullingTests().With(Vector3.One, Primitives.Quad)));
+        Assert.Equal(FaceCulling.None, FaceCulling.For(new FaceCullingTests().With(new Vector3(1, 0, 1))));
+    }
+
+    [Theory]
+    [InlineData(FaceCulling.None)]
+    [InlineData(FaceCulling.CullBack)]
+    public void The_first_draw_after_a_reset_always_sets_its_culling(int first)
+    {
+        var culling = new FaceCulling();
+        culling.Change(FaceCulling.CullFront);
+        culling.Reset();
+
+        Assert.True(culling.Change(first));
+        Assert.False(culling.Change(first));
+        Assert.True(culling.Change(FaceCulling.CullFront));
     }
 
     private static void AssertFacesFollowNormals(Vector3[] p, Vector3[] n, ushort[] indices)
