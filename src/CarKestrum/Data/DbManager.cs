@@ -111,16 +111,42 @@ public sealed class DbManager : SingleInstance<DbManager>
     /// <summary>Whether stage <paramref name="s"/> exists and passed its check.</summary>
     public bool IsPlayable(int s) => s >= 0 && s < lstDataStages.Count && lstDataStages[s].refusal == null;
 
-    /// <summary>A file's stages with each one's refusal; touches nothing shared.</summary>
+    /// <summary>A file's stages as the catalogue holds them, each checked; touches nothing shared.</summary>
     private static CheckedFile Check(string text, bool levels)
     {
         var result = LevelFile.Read(text);
-        var refusals = new string?[result.Stages.Count];
-        for (var i = 0; i < refusals.Length; i++)
+        var stages = new DataStage[result.Stages.Count];
+        if (levels)
         {
-            refusals[i] = levels ? Refusal(result.Stages[i], i) : HintRefusal(result.Stages[i]);
+            // The stages' checks stand alone and are half the level file's first read: a second thread takes the later half.
+            var half = stages.Length / 2;
+            var later = new BackgroundRead<bool>(() => Build(result.Stages, stages, half, stages.Length, levels));
+            Build(result.Stages, stages, 0, half, levels);
+            _ = later.Result;
         }
-        return new CheckedFile(result, refusals);
+        else
+        {
+            Build(result.Stages, stages, 0, stages.Length, levels);
+        }
+        return new CheckedFile(result, [.. stages]);
+    }
+
+    private static bool Build(List<StageRecord> records, DataStage[] stages, int from, int to, bool levels)
+    {
+        for (var i = from; i < to; i++)
+        {
+            var record = records[i];
+            var ds = new DataStage { refusal = levels ? Refusal(record, i) : HintRefusal(record) };
+            if (ds.refusal == null)
+            {
+                foreach (var p in record.Pieces)
+                {
+                    ds.datas.Add(new datacar { ismain = p.IsMain, direction = p.Direction, position = p.Position, Scale = p.Scale });
+                }
+            }
+            stages[i] = ds;
+        }
+        return true;
     }
 
     private void Fill(List<DataStage> target, string assetName, bool levels, CheckedFile read)
@@ -137,25 +163,19 @@ public sealed class DbManager : SingleInstance<DbManager>
             World.Log.Warn($"{source} holds no stages");
         }
         var refused = new List<int>();
-        for (var i = 0; i < result.Stages.Count; i++)
+        for (var i = 0; i < read.Stages.Count; i++)
         {
-            var stage = result.Stages[i];
-            var ds = new DataStage { refusal = read.Refusals[i] };
-            target.Add(ds);
-            if (ds.refusal != null)
+            var refusal = read.Stages[i].refusal;
+            if (refusal != null)
             {
                 refused.Add(i);
                 if (refused.Count <= NamedRefusals)
                 {
-                    World.Log.Error($"{source}: {(levels ? "stage" : "hint of stage")} {i} refused: {ds.refusal}");
+                    World.Log.Error($"{source}: {(levels ? "stage" : "hint of stage")} {i} refused: {refusal}");
                 }
-                continue;
-            }
-            foreach (var p in stage.Pieces)
-            {
-                ds.datas.Add(new datacar { ismain = p.IsMain, direction = p.Direction, position = p.Position, Scale = p.Scale });
             }
         }
+        target.AddRange(read.Stages);
         if (refused.Count > NamedRefusals)
         {
             World.Log.Error($"{source}: {refused.Count} of {result.Stages.Count} stages refused: {string.Join(", ", refused)}");
