@@ -1,5 +1,7 @@
 using CarKestrum;
 using CarKestrum.Data;
+using CarKestrum.Platform;
+using CarKestrum.Services;
 using Engine.Core;
 
 namespace Game.Bench;
@@ -13,19 +15,38 @@ public static class LoadBench
         var data = Path.Combine(AppContext.BaseDirectory, "Resources", "Data");
         Measure("the shipped data.json and hint.json", File.ReadAllText(Path.Combine(data, "data.json")), File.ReadAllText(Path.Combine(data, "hint.json")));
         var fresh = new List<double>();
+        var inGame = new List<double>();
         for (var i = 0; i < 7; i++)
         {
             fresh.Add(ChildProcess.Median("load-fresh"));
+            inGame.Add(ChildProcess.Median("load-fresh", "as-in-game"));
         }
-        Console.WriteLine("(c) first load of the shipped files from disk in a fresh process (read, parse, checks; 7 processes)");
-        Console.WriteLine(Stats.Line("    load time", fresh, "ms"));
+        Console.WriteLine("(c) first load of the shipped files from disk in a fresh process (read, parse, checks; 7 processes each)");
+        Console.WriteLine(Stats.Line("    catalogue first in the process", fresh, "ms"));
+        Console.WriteLine(Stats.Line("    after what the game does first", inGame, "ms"));
     }
 
-    /// <summary>The child's side: the catalogue's first load, files read from disk by the game's own resource path.</summary>
-    public static int RunFresh()
+    /// <summary>
+    /// The child's side: the catalogue's first load, files read from disk by the game's own resource path. As in
+    /// the game, <paramref name="asInGame"/> first reads the platform settings and the preferences and makes the
+    /// stand-ins and the services the splash makes before the catalogue, so the runtime's first file reads are
+    /// paid there, not by the catalogue.
+    /// </summary>
+    public static int RunFresh(bool asInGame)
     {
         GameStatics.Reset();
-        var world = new World(new WorldOptions { Seed = 1, ResourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources") });
+        var world = new World(new WorldOptions
+        {
+            Seed = 1,
+            ResourceRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
+            DataFolder = Directory.CreateTempSubdirectory("carkestrum-load-").FullName,
+        });
+        if (asInGame)
+        {
+            StandInPlatform.Create(world, PlatformSettings.Load(world));
+            world.CreateObject("FirebaseController").AddComponent<FirebaseController>();
+            world.CreateObject("AdsNetwork").AddComponent<AdsNetwork>();
+        }
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         var db = world.CreateObject("DbManager").AddComponent<DbManager>();
         var ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;

@@ -4,7 +4,7 @@ using Game.Bench;
 var which = args.Length > 0 ? args[0] : "all";
 if (which is "load-fresh")
 {
-    return LoadBench.RunFresh();
+    return LoadBench.RunFresh(args.Length > 1 && args[1] == "as-in-game");
 }
 if (which is "render-draws")
 {
