@@ -40,7 +40,7 @@ public static class StartMenuBuilder
         var stages = UiKit.Button(world, t, "BtnStages", UiKit.Bottom, new Vector2(0, 500), new Vector2(540, 170), PlayHud.Blue, sprites.PillButton, "LEVELS", 76);
         var settings = UiKit.IconButton(world, t, "BtnSetting", UiKit.BottomLeft, new Vector2(200, 220), 190, PlayHud.Blue, sprites.Gear);
         var store = UiKit.IconButton(world, t, "BtnStore", UiKit.BottomRight, new Vector2(-200, 220), 190, PlayHud.Blue, sprites.StarOn, 0.6f);
-        var classic = UiKit.Button(world, t, "BtnClassic", UiKit.Bottom, new Vector2(0, 330), new Vector2(360, 110), PlayHud.Blue, sprites.PillButton, "CLASSIC", 54);
+        var classic = UiKit.Button(world, t, "BtnClassic", UiKit.Bottom, new Vector2(0, 260), new Vector2(290, 110), PlayHud.Blue, sprites.PillButton, "CLASSIC", 54);
         classic.OnClick += menu.AddComponent<ClassicEntry>().Open;
         foreach (var b in new[] { stages, settings, store, classic })
         {
