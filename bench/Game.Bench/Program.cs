@@ -10,7 +10,7 @@ if (which is "render-draws")
 {
     return RenderBench.ListDraws(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0);
 }
-if (which is "render-bare" or "render-game")
+if (which is "render-bare" or "render-game" or "render-game-silent")
 {
     return RenderBench.RunChild(which, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));
 }

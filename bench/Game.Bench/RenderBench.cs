@@ -32,16 +32,21 @@ public static class RenderBench
         {
             var bare = new List<double>();
             var game = new List<double>();
+            var silent = new List<double>();
             for (var i = 0; i < pairs; i++)
             {
                 bare.Add(ChildProcess.Median("render-bare", stage.ToString(CultureInfo.InvariantCulture)));
                 game.Add(ChildProcess.Median("render-game", stage.ToString(CultureInfo.InvariantCulture)));
+                silent.Add(ChildProcess.Median("render-game-silent", stage.ToString(CultureInfo.InvariantCulture)));
             }
             games[stage] = game;
             Console.WriteLine($"    stage {stage}:");
             Console.WriteLine(Stats.Line("      bare raylib loop, the game's meshes", bare, "ms"));
             Console.WriteLine(Stats.Line("      game (board, captions, buttons)", game, "ms"));
             Console.WriteLine($"      ratio game / bare: {Stats.Median(game) / Stats.Median(bare):0.00}");
+            // The bare loop opens no sound device; where the device never blocks, the game's audio thread spins.
+            Console.WriteLine(Stats.Line("      game with --no-sound", silent, "ms"));
+            Console.WriteLine($"      ratio game with --no-sound / bare: {Stats.Median(silent) / Stats.Median(bare):0.00}");
         }
         Console.WriteLine($"    ratio game stage {Stages[1]} / stage {Stages[0]}: {Stats.Median(games[Stages[1]]) / Stats.Median(games[Stages[0]]):0.00}");
         return 0;
@@ -50,7 +55,7 @@ public static class RenderBench
     /// <summary>The child's side: prints "median MS".</summary>
     public static int RunChild(string mode, int stage)
     {
-        var times = mode == "render-bare" ? BareLoop(stage) : GameLoop(stage);
+        var times = mode == "render-bare" ? BareLoop(stage) : GameLoop(stage, sound: mode != "render-game-silent");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"median {Stats.Median(times):0.0000}"));
         return 0;
     }
@@ -148,15 +153,19 @@ public static class RenderBench
         return times;
     }
 
-    private static List<double> GameLoop(int stage)
+    private static List<double> GameLoop(int stage, bool sound)
     {
         var times = new List<double>();
-        var args = new[]
+        var args = new List<string>
         {
             "--scene", MainScene.Name, "--stage", stage.ToString(CultureInfo.InvariantCulture), "--no-vsync",
             "--frames", (Frames + WarmUp).ToString(CultureInfo.InvariantCulture),
             "--data-dir", Directory.CreateTempSubdirectory("carkestrum-bench-").FullName,
         };
+        if (!sound)
+        {
+            args.Add("--no-sound");
+        }
         var options = HostOptions.Parse(args);
         DesktopHost.Run(options, world =>
         {

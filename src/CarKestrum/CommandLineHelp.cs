@@ -23,6 +23,7 @@ public static class CommandLineHelp
         "  --no-vsync            do not wait for the display between frames, nor cap the frame rate",
         "  --frame-stats         log first-frame time, median, 95th percentile and worst frame, bytes per frame",
         "  --msaa                4x multisampling",
+        "  --no-sound            open no sound device: the game runs silent",
         "  --headless            run the frames asked for without a window (needs --frames)",
         $"  --ads MODE            advert stand-in: {string.Join(", ", AdSettings.Modes)}",
         $"  --analytics MODE      analytics stand-in: {string.Join(", ", AnalyticsSettings.Modes)}",

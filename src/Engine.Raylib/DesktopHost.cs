@@ -95,7 +95,14 @@ public static class DesktopHost
         World? world = null;
         try
         {
-            audio = new RaylibAudioDevice(log);
+            if (options.Sound)
+            {
+                audio = new RaylibAudioDevice(log);
+            }
+            else
+            {
+                log.Info("--no-sound: the game runs silent");
+            }
             renderer = new SceneRenderer();
             world = new World(new WorldOptions
             {

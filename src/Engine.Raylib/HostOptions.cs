@@ -49,6 +49,9 @@ public sealed class HostOptions
     /// <summary>4x multisampling: smoother edges for about twice the frame time on software GL.</summary>
     public bool Msaa { get; set; }
 
+    /// <summary>Open no sound device: the game runs silent, as it does on a machine without one.</summary>
+    public bool Sound { get; set; } = true;
+
     /// <summary>Arguments the host does not know, in their original order (for example "--stage", "3").</summary>
     public List<string> Extras { get; } = new();
 
@@ -66,6 +69,7 @@ public sealed class HostOptions
     {
         ["--no-vsync"] = o => o.Vsync = false,
         ["--msaa"] = o => o.Msaa = true,
+        ["--no-sound"] = o => o.Sound = false,
         ["--frame-stats"] = o => o.FrameStats = true,
     };
 

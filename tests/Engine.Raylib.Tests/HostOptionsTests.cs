@@ -25,7 +25,7 @@ public class HostOptionsTests
         var o = HostOptions.Parse(new[]
         {
             "convert", "--scene", "MainScene", "--stage", "3", "--frames=120", "--fixed-dt", "0.02",
-            "--window", "1080X1920", "--no-vsync", "--frame-stats", "--data-dir", "rel/data", "--screenshot", "out/shot.PNG", "levels",
+            "--window", "1080X1920", "--no-vsync", "--frame-stats", "--no-sound", "--data-dir", "rel/data", "--screenshot", "out/shot.PNG", "levels",
         });
         Assert.Equal("MainScene", o.Scene);
         Assert.Equal(120, o.Frames);
@@ -33,6 +33,7 @@ public class HostOptionsTests
         Assert.Equal((1080, 1920), (o.Width, o.Height));
         Assert.False(o.Vsync);
         Assert.True(o.FrameStats);
+        Assert.False(o.Sound);
         Assert.Equal(Path.GetFullPath("rel/data"), o.DataDir);
         Assert.Equal(Path.GetFullPath("out/shot.PNG"), o.Screenshot);
         Assert.Equal(new[] { "convert", "--stage", "3", "levels" }, o.Extras);
