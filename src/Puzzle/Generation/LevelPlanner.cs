@@ -126,7 +126,7 @@ public sealed class LevelPlanner(int seed, int threads = -1, PublicPuzzles? publ
         const int Batch = 64;
         for (int at = 0; at < ordered.Count && chosen.Count < count; at += Batch)
         {
-            // The quota only tightens as stages are taken, so what it refuses now is never pruned for nothing.
+            // The quota only tightens as stages are taken: what it refuses now it refuses later too, so it is not pruned.
             var batch = ordered.Skip(at).Take(Batch).Where(c => !_usedClusters.Contains(c.Key) && quota.Allows(c.Moves)).ToList();
             PruneAll(batch);
             foreach (Candidate c in batch)
