@@ -4,17 +4,18 @@ using System.Text.RegularExpressions;
 namespace CarKestrum.Tests.Architecture;
 
 /// <summary>
-/// Dependencies point one way: the engine knows nothing of the game, and only the executable's entry point
-/// knows the Raylib backend, so the game and its tools run with no window library at all.
+/// Dependencies point one way: the engine knows nothing of the game, and only the desktop launcher knows the
+/// Raylib backend, so the game and its tools run with no window library at all.
 /// </summary>
 public class LayeringTests
 {
     private const string Backend = "Engine.Raylib";
-    private const string EntryFile = "Program.cs";
+    private const string Launcher = "CarKestrum.Desktop";
+    private const string Game = "CarKestrum.Game";
 
-    private static readonly string[] GameAssemblies = { "CarKestrum", "Puzzle" };
+    private static readonly string[] GameAssemblies = { Game, "Puzzle" };
 
-    public static TheoryData<string> Assemblies => new() { "Engine", "Engine.Testing", "Puzzle", "CarKestrum" };
+    public static TheoryData<string> Assemblies => new() { "Engine", "Engine.Testing", "Puzzle", Game };
 
     [Theory]
     [MemberData(nameof(Assemblies))]
@@ -22,10 +23,7 @@ public class LayeringTests
     {
         var refs = Assembly.Load(name).GetReferencedAssemblies().Select(r => r.Name!).ToList();
 
-        if (name != "CarKestrum")
-        {
-            Assert.DoesNotContain(Backend, refs);
-        }
+        Assert.DoesNotContain(Backend, refs);
         Assert.DoesNotContain("Raylib-cs", refs);
         if (name.StartsWith("Engine", StringComparison.Ordinal))
         {
@@ -34,10 +32,10 @@ public class LayeringTests
     }
 
     [Fact]
-    public void Only_the_executable_project_refers_to_the_backend()
+    public void Only_the_launcher_project_refers_to_the_backend()
     {
         var offenders = ProjectFiles("src", "tools")
-            .Where(p => Path.GetFileNameWithoutExtension(p) is not ("CarKestrum" or Backend))
+            .Where(p => Path.GetFileNameWithoutExtension(p) is not (Launcher or Backend))
             .Where(p => File.ReadAllText(p).Contains(Backend + ".csproj", StringComparison.Ordinal))
             .Select(Path.GetFileName)
             .ToList();
@@ -46,18 +44,18 @@ public class LayeringTests
     }
 
     [Fact]
-    public void Inside_the_game_only_its_entry_point_names_the_backend()
+    public void The_game_never_names_the_backend_and_the_launcher_does()
     {
         var game = Path.Combine(RepoRoot, "src", "CarKestrum");
         var mention = new Regex(@"\b(Engine\.Raylib|Raylib_cs)\b");
         var offenders = Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
-            .Where(f => !IsBuildOutput(game, f) && Path.GetRelativePath(game, f) != EntryFile)
+            .Where(f => !IsBuildOutput(game, f))
             .Where(f => mention.IsMatch(File.ReadAllText(f)))
             .Select(f => Path.GetRelativePath(game, f))
             .ToList();
 
         Assert.Empty(offenders);
-        Assert.Matches(mention, File.ReadAllText(Path.Combine(game, EntryFile)));
+        Assert.Matches(mention, File.ReadAllText(Path.Combine(RepoRoot, "src", Launcher, "Program.cs")));
     }
 
     private static IEnumerable<string> ProjectFiles(params string[] folders)
