@@ -222,7 +222,7 @@ public static class SelectionScreenBuilder
         item.m_Face = face;
         item.m_StarOn = sprites.StarOn;
         item.m_StarOff = sprites.StarOff;
-        for (var i = 0; i < Data.StarRule.Most; i++)
+        for (var i = 0; i < Shared.StarRule.Most; i++)
         {
             var star = UiKit.Image(world, t, "Star" + (i + 1), UiKit.Bottom, new Vector2((i - 1) * 40, 4), new Vector2(40), Color.White, sprites.StarOff);
             star.RaycastTarget = false;

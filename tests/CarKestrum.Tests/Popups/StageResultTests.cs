@@ -2,6 +2,7 @@ using CarKestrum.Data;
 using CarKestrum.Scenes;
 using CarKestrum.Screens;
 using CarKestrum.Screens.Result;
+using CarKestrum.Shared;
 using CarKestrum.Tests.Selection;
 using CarKestrum.Tests.Support;
 using Engine.UI;
@@ -10,21 +11,6 @@ namespace CarKestrum.Tests.Popups;
 
 public class StageResultTests
 {
-    [Theory]
-    [InlineData(10, 10, 3)]
-    [InlineData(9, 10, 3)]
-    [InlineData(11, 10, 2)]
-    [InlineData(12, 10, 2)]
-    [InlineData(13, 10, 1)]
-    [InlineData(30, 25, 2)]
-    [InlineData(31, 25, 1)]
-    [InlineData(48, 40, 2)]
-    [InlineData(49, 40, 1)]
-    [InlineData(5, 0, 0)]
-    [InlineData(0, 10, 0)]
-    public void Stars_are_three_in_par_two_within_the_margin_and_one_beyond(int moves, int par, int stars)
-        => Assert.Equal(stars, StarRule.For(moves, par));
-
     [Fact]
     public void The_hud_shows_the_par_of_a_shipped_stage_from_the_level_set()
     {

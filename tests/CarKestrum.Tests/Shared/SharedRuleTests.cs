@@ -6,9 +6,24 @@ using Engine.Physics;
 
 namespace CarKestrum.Tests.Shared;
 
-/// <summary>The rules both editions call: best moves, the sound switch, the advert cadence, the free range.</summary>
+/// <summary>The rules both editions call: stars against par, best moves, the sound switch, the advert cadence, the free range.</summary>
 public class SharedRuleTests
 {
+    [Theory]
+    [InlineData(10, 10, 3)]
+    [InlineData(9, 10, 3)]
+    [InlineData(11, 10, 2)]
+    [InlineData(12, 10, 2)]
+    [InlineData(13, 10, 1)]
+    [InlineData(30, 25, 2)]
+    [InlineData(31, 25, 1)]
+    [InlineData(48, 40, 2)]
+    [InlineData(49, 40, 1)]
+    [InlineData(5, 0, 0)]
+    [InlineData(0, 10, 0)]
+    public void Stars_are_three_in_par_two_within_the_margin_and_one_beyond(int moves, int par, int stars)
+        => Assert.Equal(stars, StarRule.For(moves, par));
+
     [Theory]
     [InlineData(0, 7, true)]
     [InlineData(8, 7, true)]

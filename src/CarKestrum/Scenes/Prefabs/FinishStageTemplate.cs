@@ -28,7 +28,7 @@ public static class FinishStageTemplate
         var result = root.AddComponent<Screens.Result.StageResult>();
         result.m_StarOn = sprites.StarOn;
         result.m_StarOff = sprites.StarOff;
-        for (var i = 0; i < Data.StarRule.Most; i++)
+        for (var i = 0; i < Shared.StarRule.Most; i++)
         {
             result.m_Stars.Add(UiKit.Image(world, panel, "Star" + (i + 1), UiKit.Centre, new Vector2((i - 1) * 120, -160), new Vector2(96), Color.White, sprites.StarOff));
         }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using CarKestrum.Board;
 using CarKestrum.Data;
+using CarKestrum.Shared;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;

@@ -46,7 +46,7 @@ public sealed class ItemStageScripts : Component
         {
             m_Face.Color = id == progress ? nextColor : normalColor;
         }
-        var stars = locked || unavailable ? 0 : StarRule.OfStage(World, id);
+        var stars = locked || unavailable ? 0 : StageStars.OfStage(World, id);
         for (var i = 0; i < m_Stars.Count; i++)
         {
             m_Stars[i].GameObject.SetActive(stars > 0);

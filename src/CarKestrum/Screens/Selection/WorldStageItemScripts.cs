@@ -46,7 +46,7 @@ public sealed class WorldStageItemScripts : Component
         }
         if (m_Stars != null)
         {
-            m_Stars.Value = string.Format(CultureInfo.InvariantCulture, "Stars {0}/{1}", StarRule.OfMap(World, index), StarRule.MostOfMap);
+            m_Stars.Value = string.Format(CultureInfo.InvariantCulture, "Stars {0}/{1}", StageStars.OfMap(World, index), StageStars.MostOfMap);
         }
     }
 

@@ -1,0 +1,23 @@
+namespace CarKestrum.Shared;
+
+/// <summary>
+/// Stars for a win against the level's par (its optimal move count), in both editions: 3 in par, 2 within
+/// par + max(2, par / 5), 1 for any other win. No par known or no win yet: no stars.
+/// </summary>
+public static class StarRule
+{
+    public const int Most = 3;
+
+    public static int For(int moves, int par)
+    {
+        if (par <= 0 || moves <= 0)
+        {
+            return 0;
+        }
+        if (moves <= par)
+        {
+            return 3;
+        }
+        return moves <= par + Math.Max(2, par / 5) ? 2 : 1;
+    }
+}
