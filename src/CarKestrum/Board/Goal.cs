@@ -1,6 +1,7 @@
 using System.Collections;
 using CarKestrum.Data;
 using CarKestrum.Screens;
+using CarKestrum.Screens.Popups;
 using CarKestrum.Services;
 using CarKestrum.Shared;
 using Engine.Core;

@@ -112,15 +112,15 @@ public class PlayTests
         using var g = Stage();
         Win(g);
         var car = g.Pieces()[0];
-        Assert.Null(g.Live<Screens.PopupFinishStage>());
+        Assert.Null(g.Live<Screens.Popups.PopupFinishStage>());
         var x = car.Transform.Position.X;
         g.Host.StepSeconds(Goal.DriveTime / 2);
         Assert.True(car.Transform.Position.X > x);
-        Assert.Null(g.Live<Screens.PopupFinishStage>());
+        Assert.Null(g.Live<Screens.Popups.PopupFinishStage>());
         g.Host.StepSeconds(Goal.DriveTime / 2 + 0.05f);
         // From the grid cell it was snapped to at the win (x = 2), not from where the pointer left it.
         Assert.Equal(2 + Goal.DriveDistance, car.Transform.Position.X, 4);
-        Assert.Equal("2", g.Live<Screens.PopupFinishStage>()!.m_MoveCount.Value);
+        Assert.Equal("2", g.Live<Screens.Popups.PopupFinishStage>()!.m_MoveCount.Value);
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public class PlayTests
         Win(g);
         g.Gm.ToStageSelect();
         g.Host.StepSeconds(Goal.DriveTime + 0.2f);
-        Assert.Null(g.Live<Screens.PopupFinishStage>());
+        Assert.Null(g.Live<Screens.Popups.PopupFinishStage>());
     }
 
     [Fact]
@@ -168,7 +168,7 @@ public class PlayTests
         g.Drag(MainStart, new Vector3(4f, 1, 0.5f));
         Assert.True(g.Gm.hasWon);
         g.Host.StepSeconds(Goal.DriveTime + 0.2f);
-        var popup = g.Live<CarKestrum.Screens.PopupFinishStage>()!;
+        var popup = g.Live<CarKestrum.Screens.Popups.PopupFinishStage>()!;
         g.Host.Click(popup.m_BtnReset.RectTransform);
         g.Host.Step(2);
         // Replay offers an interstitial; it covers the board until closed.

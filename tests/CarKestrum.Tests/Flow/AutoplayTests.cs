@@ -4,6 +4,7 @@ using CarKestrum.Board;
 using CarKestrum.Data;
 using CarKestrum.Scenes;
 using CarKestrum.Screens;
+using CarKestrum.Screens.Popups;
 using CarKestrum.Tests.Popups;
 using CarKestrum.Tests.Selection;
 using CarKestrum.Tests.Support;

@@ -3,6 +3,7 @@ using CarKestrum.Board;
 using CarKestrum.Data;
 using CarKestrum.Scenes;
 using CarKestrum.Screens;
+using CarKestrum.Screens.Popups;
 using CarKestrum.Screens.Selection;
 using CarKestrum.Screens.StartMenu;
 using CarKestrum.Tests.Startup;

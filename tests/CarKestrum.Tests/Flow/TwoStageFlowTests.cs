@@ -2,6 +2,7 @@ using CarKestrum.Board;
 using System.Numerics;
 using System.Text.Json;
 using CarKestrum.Screens;
+using CarKestrum.Screens.Popups;
 using CarKestrum.Tests.Popups;
 using CarKestrum.Tests.Selection;
 using CarKestrum.Tests.Support;

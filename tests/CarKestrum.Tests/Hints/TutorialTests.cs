@@ -4,6 +4,7 @@ using CarKestrum.Data;
 using CarKestrum.Hints;
 using CarKestrum.Scenes;
 using CarKestrum.Screens;
+using CarKestrum.Screens.Popups;
 using CarKestrum.Screens.StartMenu;
 using CarKestrum.Tests.Support;
 using Engine.Tweening;

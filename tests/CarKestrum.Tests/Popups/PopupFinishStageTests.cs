@@ -4,6 +4,7 @@ using CarKestrum.Data;
 using CarKestrum.Hints;
 using CarKestrum.Platform;
 using CarKestrum.Screens;
+using CarKestrum.Screens.Popups;
 using CarKestrum.Tests.Support;
 using Engine.UI;
 

@@ -1,6 +1,7 @@
 using CarKestrum.Data;
 using CarKestrum.Scenes;
 using CarKestrum.Screens;
+using CarKestrum.Screens.Popups;
 using CarKestrum.Screens.Result;
 using CarKestrum.Shared;
 using CarKestrum.Tests.Selection;

@@ -2,6 +2,7 @@ using CarKestrum.Board;
 using CarKestrum.Data;
 using CarKestrum.Scenes;
 using CarKestrum.Screens;
+using CarKestrum.Screens.Popups;
 using CarKestrum.Screens.StartMenu;
 using CarKestrum.Tests.Support;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using CarKestrum.Scenes.Ui;
 using CarKestrum.Screens;
 using CarKestrum.Screens.Effects;
+using CarKestrum.Screens.Popups;
 using Engine.Core;
 
 namespace CarKestrum.Scenes.Prefabs;

@@ -1,6 +1,7 @@
 using CarKestrum.Board;
 using CarKestrum.Data;
 using CarKestrum.Hints;
+using CarKestrum.Screens.Popups;
 using CarKestrum.Services;
 using Engine.Core;
 

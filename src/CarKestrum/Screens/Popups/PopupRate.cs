@@ -1,9 +1,8 @@
 using System.Collections;
-using CarKestrum.Screens.Popups;
 using Engine.Core;
 using Engine.UI;
 
-namespace CarKestrum.Screens;
+namespace CarKestrum.Screens.Popups;
 
 /// <summary>Asks for one to five stars, thanks the player with a toast and closes a second later. Nothing is stored.</summary>
 public sealed class PopupRate : Component

@@ -1,8 +1,7 @@
 using CarKestrum.Data;
-using CarKestrum.Screens.Popups;
 using Engine.Core;
 
-namespace CarKestrum.Screens;
+namespace CarKestrum.Screens.Popups;
 
 /// <summary>The settings popup: the sound switch, the store, the how-to-play pages, quit and close.</summary>
 public sealed class PopupSettings : Component

@@ -3,12 +3,11 @@ using System.Numerics;
 using CarKestrum.Board;
 using CarKestrum.Data;
 using CarKestrum.Hints;
-using CarKestrum.Screens.Popups;
 using CarKestrum.Services;
 using Engine.Core;
 using Engine.UI;
 
-namespace CarKestrum.Screens;
+namespace CarKestrum.Screens.Popups;
 
 /// <summary>The stage-complete popup: the move count, a praise text and icon, and next, replay and back.</summary>
 public sealed class PopupFinishStage : Component

@@ -1,9 +1,8 @@
-using CarKestrum.Screens.Popups;
 using CarKestrum.Shared;
 using Engine.Core;
 using Engine.UI;
 
-namespace CarKestrum.Screens;
+namespace CarKestrum.Screens.Popups;
 
 /// <summary>A yes/no question; each answer runs its callback at most once and closes the popup.</summary>
 public sealed class PopupConfirm : Component
