@@ -71,6 +71,8 @@ public sealed class Goal : Component
         // stale after PLAY on the start menu.
         prefs.Write(PrefKeys.Progress, Math.Max(a, gm.currentStage + 1));
         gm.newBest = BestMoves.Record(prefs, PrefKeys.BestMoves(gm.currentStage), gm.moveCount);
+        // The card counts against the best: a replay of this stage must race the new one, not the one read at build.
+        gm.recordedMove = prefs.Read(PrefKeys.BestMoves(gm.currentStage));
     }
 
     // The player sees the car leave before the popup covers the board. Leaving the board or a replay
