@@ -1,5 +1,5 @@
 using CarKestrum.Data;
-using CarKestrum.Screens;
+using CarKestrum.Screens.Popups;
 using CarKestrum.Tests.Popups;
 using CarKestrum.Tests.Selection;
 using CarKestrum.Tests.Support;
