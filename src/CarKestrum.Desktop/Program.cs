@@ -17,6 +17,18 @@ if (HeadlessVerbs.Create().TryRun(args, Console.Out, Console.Error, out var verb
     return verbExit;
 }
 
+var icon = new WindowIcon(GameIcon.DefaultSize, GameIcon.Pixels());
+if (CommandLineHelp.IconAsked(args, out var iconPath))
+{
+    // The desktop entry's picture is the window's own icon, drawn by the game.
+    if (iconPath == null || !iconPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+    {
+        Console.Error.WriteLine($"{GameSetup.AppName}: {CommandLineHelp.IconOption} needs a PNG file name");
+        return 2;
+    }
+    return icon.Save(Path.GetFullPath(iconPath)) ? 0 : 1;
+}
+
 if (CommandLineHelp.Asked(args))
 {
     Console.Out.Write(CommandLineHelp.Text(HeadlessVerbs.Create().Names));
@@ -45,6 +57,7 @@ catch (Exception e) when (e is HostOptionsException or ArgumentException)
     return 2;
 }
 
+options.Icon = icon;
 var asked = options.DataDir;
 options.DataDir = launch.DataFolderFor(asked, HostOptions.DefaultDataDir(GameSetup.AppName));
 if (options.DataDir != asked)

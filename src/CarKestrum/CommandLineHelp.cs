@@ -6,7 +6,17 @@ namespace CarKestrum;
 /// <summary>What "--help" prints: every option the window, the game and the stand-ins take, one line each.</summary>
 public static class CommandLineHelp
 {
+    public const string IconOption = "--write-icon";
+
     public static bool Asked(IReadOnlyList<string> args) => args.Any(a => a is "--help" or "-h");
+
+    /// <summary>Whether the command line asks for the icon file; the path is null when it was left out.</summary>
+    public static bool IconAsked(IReadOnlyList<string> args, out string? path)
+    {
+        var i = args.ToList().IndexOf(IconOption);
+        path = i >= 0 && i + 1 < args.Count ? args[i + 1] : null;
+        return i >= 0;
+    }
 
     public static string Text(IEnumerable<string> verbs) => string.Join(Environment.NewLine, new[]
     {
@@ -30,6 +40,7 @@ public static class CommandLineHelp
         $"  --preview MODE        show {string.Join(", ", LaunchOptions.PreviewModes)} at once, for a screenshot",
         "  --preview-yaw DEG     turn the view before the preview shows",
         $"  --popup NAME          open a popup ({string.Join(", ", LaunchOptions.PopupNames)}), for a screenshot",
+        $"  {IconOption} PATH    save the window icon as a PNG file (for a desktop entry) and exit",
         "  --help, -h            this list",
         $"  convert {string.Join('|', Converter.ConvertRequest.Commands)} [{Converter.ConvertRequest.DataDirOption} DIR] [{Converter.ConvertRequest.LiftOption}]",
         "                        write the level or hint file from the classic level objects, round it, or open it",

@@ -81,6 +81,7 @@ public static class DesktopHost
             return ExitWindowFailed;
         }
         RL.SetExitKey(KeyboardKey.Null);
+        options.Icon?.Apply();
         if (WindowTooLarge(options) is { } tooLarge)
         {
             log.Error(tooLarge);

@@ -52,6 +52,9 @@ public sealed class HostOptions
     /// <summary>Open no sound device: the game runs silent, as it does on a machine without one.</summary>
     public bool Sound { get; set; } = true;
 
+    /// <summary>The window's icon; none leaves the window system's own.</summary>
+    public WindowIcon? Icon { get; set; }
+
     /// <summary>Arguments the host does not know, in their original order (for example "--stage", "3").</summary>
     public List<string> Extras { get; } = new();
 
