@@ -17,7 +17,8 @@ public sealed class TestHost
 
     private readonly HeadlessLoop loop;
 
-    public TestHost(string? dataFolder = null, float fixedStep = DefaultStep, string? resourceRoot = null, int seed = 1)
+    /// <param name="web">Real requests for a test that talks to a server; the scripted <see cref="Web"/> otherwise.</param>
+    public TestHost(string? dataFolder = null, float fixedStep = DefaultStep, string? resourceRoot = null, int seed = 1, IWebRequests? web = null)
     {
         loop = new HeadlessLoop(new WorldOptions
         {
@@ -26,7 +27,7 @@ public sealed class TestHost
             Seed = seed,
             ResourceRoot = resourceRoot,
             Audio = Audio,
-            Web = Web,
+            Web = web ?? Web,
             RethrowHookErrors = true,
         }, Record);
         World.Screen.Width = 540;
@@ -37,7 +38,7 @@ public sealed class TestHost
 
     public SilentAudioDevice Audio { get; } = new();
 
-    /// <summary>The world's web requests: scripted answers, no network.</summary>
+    /// <summary>The world's web requests unless the host was given others: scripted answers, no network.</summary>
     public ScriptedWebRequests Web { get; } = new();
     public RenderList LastFrame { get; } = new();
 

@@ -10,9 +10,9 @@ namespace CarKestrum.Tests.Classic;
 /// <summary>The classic scene, headless on a throwaway data folder, with taps on its objects.</summary>
 internal sealed class ClassicGame : IDisposable
 {
-    public ClassicGame(Action<GameFixture>? before = null)
+    public ClassicGame(Action<GameFixture>? before = null, Engine.Net.IWebRequests? web = null)
     {
-        Fixture = new GameFixture();
+        Fixture = new GameFixture(web: web);
         before?.Invoke(Fixture);
         Fixture.Open(ClassicScene.Name);
         // As the game's launch does: the classic edition's interstitials reach the stand-in through it.

@@ -10,12 +10,12 @@ namespace CarKestrum.Tests.Support;
 /// <summary>A headless game on a throwaway data folder, with level data supplied by the test.</summary>
 public sealed class GameFixture : IDisposable
 {
-    public GameFixture(string? levels = null, string? hints = null)
+    public GameFixture(string? levels = null, string? hints = null, Engine.Net.IWebRequests? web = null)
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "carkestrum-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         GameStatics.Reset();
-        Host = new TestHost(DataFolder);
+        Host = new TestHost(DataFolder, web: web);
         CarKestrum.Platform.StandInPlatform.Create(World, CarKestrum.Platform.PlatformSettings.Instant());
         if (levels != null)
         {

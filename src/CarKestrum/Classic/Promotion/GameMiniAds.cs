@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using CarKestrum.Platform;
 using Engine.Core;
+using Engine.Net;
 using Engine.Sprites;
 
 namespace CarKestrum.Classic.Promotion;
@@ -11,6 +12,8 @@ namespace CarKestrum.Classic.Promotion;
 /// The two promotion slots of the classic menus. On first showing it asks the promotion server for its
 /// document and fills slot 1 from entry 0 and slot 2 from entry 2; until then, and whenever the server
 /// is missing, unreachable or sends something unusable, the slots keep their default names and links.
+/// The slots hang under the start screen, which the game hides and shows again while the answer is on its
+/// way (hiding stops routines), so the wait picks up again whenever the slots are shown.
 /// </summary>
 public sealed class GameMiniAds : Component
 {
@@ -25,6 +28,9 @@ public sealed class GameMiniAds : Component
     public string linkGame1 = "";
     public string linkGame2 = "";
 
+    // The request asked for and not yet read; null before asking and once its answer is used.
+    private WebRequest? pending;
+
     protected override void Awake()
     {
         var settings = ClassicSettings.Of(World);
@@ -38,7 +44,25 @@ public sealed class GameMiniAds : Component
         }
     }
 
-    protected override void Start() => StartCoroutine(Fetch());
+    protected override void OnEnable()
+    {
+        if (pending != null)
+        {
+            StartCoroutine(Await(pending));
+        }
+    }
+
+    protected override void Start()
+    {
+        var server = ClassicSettings.Of(World).PromotionServer;
+        if (server == null)
+        {
+            World.Log.Info("promotion: no server set; the slots keep their default games");
+            return;
+        }
+        pending = World.Web.Get(server + DocumentPath);
+        StartCoroutine(Await(pending));
+    }
 
     public void ClickGame1() => World.OpenUrl(linkGame1);
 
@@ -50,19 +74,13 @@ public sealed class GameMiniAds : Component
         World.OpenUrl(argument1);
     }
 
-    private IEnumerator Fetch()
+    private IEnumerator Await(WebRequest request)
     {
-        var server = ClassicSettings.Of(World).PromotionServer;
-        if (server == null)
-        {
-            World.Log.Info("promotion: no server set; the slots keep their default games");
-            yield break;
-        }
-        var request = World.Web.Get(server + DocumentPath);
         while (!request.IsDone)
         {
             yield return null;
         }
+        pending = null;
         if (request.Error != null)
         {
             World.Log.Warn("WWW Error: " + request.Error);

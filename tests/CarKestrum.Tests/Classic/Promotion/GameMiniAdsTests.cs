@@ -106,6 +106,27 @@ public sealed class GameMiniAdsTests : IDisposable
         Assert.Contains(log.Recent, l => l.Contains("open link market://details?id=org.example.c"));
     }
 
+    [Fact]
+    public void The_classic_scene_fills_both_slots_though_its_start_screen_is_hidden_and_shown_while_the_answer_comes()
+    {
+        web = new HttpWebRequests(log, new WebRequestSettings { Timeout = TimeSpan.FromSeconds(Generous) });
+        using var game = new ClassicGame(f => ClassicSettings.Of(f.World).PromotionServer = server.Url("/good"), web);
+        var start = game.Gm.startScreenRef!;
+        var slot1 = game.Find(start, "Game1");
+        var slot2 = game.Find(start, "Game2");
+
+        var bound = Stopwatch.StartNew();
+        while (Name(slot2) != "Charlie Lot" && bound.Elapsed < TimeSpan.FromSeconds(2 * Generous))
+        {
+            game.Fixture.Host.Step();
+            Thread.Sleep(2);
+        }
+
+        Assert.Equal(("Alpha Lot", "Charlie Lot"), (Name(slot1), Name(slot2)));
+        game.Tap(slot2);
+        Assert.Contains(game.World.Log.Recent, l => l.Contains("open link market://details?id=org.example.c"));
+    }
+
     [Theory]
     [InlineData("/error", Generous, "WWW Error: HTTP 500")]
     [InlineData("/slow", 1, "WWW Error: no answer within 1 s")]
