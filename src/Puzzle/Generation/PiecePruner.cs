@@ -31,15 +31,17 @@ public static class PiecePruner
     }
 
     /// <summary>True when leaving out any single piece changes the optimal count.</summary>
-    public static bool EveryPieceMatters(Board board, int moves, Solver solver)
+    public static bool EveryPieceMatters(Board board, int moves, Solver solver) => !IdlePieces(board, moves, solver).Any();
+
+    /// <summary>The pieces (by board index) each of which could be left out alone with the optimal count still <paramref name="moves"/>.</summary>
+    public static IEnumerable<int> IdlePieces(Board board, int moves, Solver solver)
     {
         for (int i = 1; i < board.PieceCount; i++)
         {
             if (solver.Moves(board.Without(i)) == moves)
             {
-                return false;
+                yield return i;
             }
         }
-        return true;
     }
 }
