@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Puzzle.Core;
+using Puzzle.Editing;
 using Puzzle.Levels;
 using Puzzle.Solving;
 
@@ -49,6 +50,18 @@ for (int run = 0; run < 31; run++)
     hardTimes.Add(clock.Elapsed.TotalMilliseconds);
 }
 
+// What the editor's verdict costs on the hardest stage: the solve, one solve per piece left out, the whole cluster.
+var draft = new StageDraft();
+draft.Load(boards[hardest]);
+var judge = new VerdictJudge();
+var verdictTimes = new List<double>();
+for (int run = 0; run < 15; run++)
+{
+    var clock = Stopwatch.StartNew();
+    judge.Judge(draft.Pieces);
+    verdictTimes.Add(clock.Elapsed.TotalMilliseconds);
+}
+
 var explorer = new ClusterExplorer();
 var exploreClock = Stopwatch.StartNew();
 foreach (Board b in boards)
@@ -63,6 +76,7 @@ Console.WriteLine($"level file read:             {Median(readTimes):0.0} ms (med
 Console.WriteLine($"all stages, one thread:      {allMedian:0.0} ms (median of {Runs})");
 Console.WriteLine($"solver states expanded/s:    {expanded / (allMedian / 1000) / 1e6:0.00} M ({expanded} states per pass)");
 Console.WriteLine($"hardest stage {hardest} ({moves[hardest]} moves): {Median(hardTimes):0.00} ms (median of {hardTimes.Count})");
+Console.WriteLine($"editor verdict, stage {hardest}:  {Median(verdictTimes):0.0} ms (median of {verdictTimes.Count}; {boards[hardest].PieceCount} pieces)");
 Console.WriteLine($"cluster explorer states/s:   {explorer.TotalExpanded / exploreSeconds / 1e6:0.00} M ({explorer.TotalExpanded} states, every stage's whole cluster)");
 return 0;
 
