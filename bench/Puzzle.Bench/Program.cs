@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Puzzle.Core;
 using Puzzle.Editing;
 using Puzzle.Levels;
+using Puzzle.Bench;
 using Puzzle.Solving;
 
 // Solver benchmark over the shipped stages: dotnet run -c Release --project bench/Puzzle.Bench [-- LEVELFILE]
@@ -70,6 +71,8 @@ foreach (Board b in boards)
 }
 double exploreSeconds = exploreClock.Elapsed.TotalSeconds;
 
+PerPuzzle[] perPuzzle = ComparePerPuzzle(boards, moves);
+
 double allMedian = Median(allTimes);
 Console.WriteLine($"stages:                      {boards.Length} ({path})");
 Console.WriteLine($"level file read:             {Median(readTimes):0.0} ms (median of {readTimes.Count}; first call {firstRead:0.0} ms with JIT)");
@@ -78,7 +81,82 @@ Console.WriteLine($"solver states expanded/s:    {expanded / (allMedian / 1000) 
 Console.WriteLine($"hardest stage {hardest} ({moves[hardest]} moves): {Median(hardTimes):0.00} ms (median of {hardTimes.Count})");
 Console.WriteLine($"editor verdict, stage {hardest}:  {Median(verdictTimes):0.0} ms (median of {verdictTimes.Count}; {boards[hardest].PieceCount} pieces)");
 Console.WriteLine($"cluster explorer states/s:   {explorer.TotalExpanded / exploreSeconds / 1e6:0.00} M ({explorer.TotalExpanded} states, every stage's whole cluster)");
+PrintComparison(perPuzzle);
 return 0;
+
+// Each stage timed with the library's solver (one instance, warm, as the game keeps one) and with the plain
+// solver, the two alternating stage by stage and run by run, each timing a batch long enough for the clock.
+static PerPuzzle[] ComparePerPuzzle(Board[] boards, int[] moves)
+{
+    const int Rounds = 7;
+    var solver = new Solver();
+    var plain = boards.Select(b => new PlainSolver(b.ToString())).ToArray();
+    var batch = new int[boards.Length];
+    var ours = boards.Select(_ => new List<double>()).ToArray();
+    var theirs = boards.Select(_ => new List<double>()).ToArray();
+    for (int i = 0; i < boards.Length; i++)
+    {
+        if (plain[i].Moves() != moves[i])
+        {
+            throw new InvalidDataException($"the plain solver disagrees on stage {i}");
+        }
+        var once = Stopwatch.StartNew();
+        plain[i].Moves();
+        batch[i] = Math.Clamp((int)(0.2 / Math.Max(once.Elapsed.TotalMilliseconds, 1e-4)), 1, 2000);
+    }
+    for (int round = 0; round < Rounds; round++)
+    {
+        for (int i = 0; i < boards.Length; i++)
+        {
+            bool oursFirst = (round + i) % 2 == 0;
+            if (oursFirst)
+            {
+                ours[i].Add(TimeOurs(solver, boards[i], batch[i]));
+            }
+            theirs[i].Add(TimePlain(plain[i], batch[i]));
+            if (!oursFirst)
+            {
+                ours[i].Add(TimeOurs(solver, boards[i], batch[i]));
+            }
+        }
+    }
+    return [.. boards.Select((_, i) => new PerPuzzle(i, moves[i], Median(ours[i]), Median(theirs[i])))];
+}
+
+static double TimeOurs(Solver solver, Board board, int batch)
+{
+    var clock = Stopwatch.StartNew();
+    for (int k = 0; k < batch; k++)
+    {
+        solver.Solve(board);
+    }
+    return clock.Elapsed.TotalMicroseconds / batch;
+}
+
+static double TimePlain(PlainSolver plain, int batch)
+{
+    var clock = Stopwatch.StartNew();
+    for (int k = 0; k < batch; k++)
+    {
+        plain.Moves();
+    }
+    return clock.Elapsed.TotalMicroseconds / batch;
+}
+
+static void PrintComparison(PerPuzzle[] all)
+{
+    PerPuzzle worst = all.MaxBy(p => p.Ratio)!;
+    Console.WriteLine($"against the plain solver, per stage (ours / plain, median of 7 rounds):");
+    Console.WriteLine($"  worst ratio:               {worst.Ratio:0.00} (stage {worst.Stage}, {worst.Moves} moves: {worst.Ours:0.0} us against {worst.Plain:0.0} us)");
+    foreach (var band in all.GroupBy(p => p.Moves switch { <= 8 => "2-8", <= 20 => "9-20", <= 35 => "21-35", _ => "36+" }))
+    {
+        var ratios = band.Select(p => p.Ratio).ToList();
+        var ourTimes = band.Select(p => p.Ours).ToList();
+        var plainTimes = band.Select(p => p.Plain).ToList();
+        Console.WriteLine($"  {band.Key,5} moves ({ratios.Count,3} stages): ratio median {Median(ratios):0.00}, worst {ratios.Max():0.00}; " +
+            $"median solve {Median(ourTimes):0.0} us against {Median(plainTimes):0.0} us (plain / ours {Median(plainTimes) / Median(ourTimes):0.0})");
+    }
+}
 
 static double Median(List<double> values)
 {
@@ -97,4 +175,9 @@ static string FindShippedLevels()
         }
     }
     throw new FileNotFoundException("data.json not found above " + AppContext.BaseDirectory);
+}
+
+internal sealed record PerPuzzle(int Stage, int Moves, double Ours, double Plain)
+{
+    public double Ratio => Ours / Plain;
 }
