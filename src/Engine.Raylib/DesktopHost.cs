@@ -154,6 +154,7 @@ public static class DesktopHost
         var frameStart = RL.GetTime();
         var stats = options.FrameStats ? new FrameStats() : null;
         var last = false;
+        var events = WindowEvents.OfRaylib();
         // Made once: a lambda made inside the loop would be a new object every frame.
         Action render = () =>
         {
@@ -166,8 +167,9 @@ public static class DesktopHost
                 SaveScreenshot(options.Screenshot, log);
             }
             RL.EndDrawing();
+            events.Polled();
         };
-        while (!RL.WindowShouldClose() && !world.QuitRequested)
+        while (!world.QuitRequested)
         {
             var (pointer, down) = edges.Next();
             world.Input.Feed(pointer, down, keys);
@@ -181,15 +183,21 @@ public static class DesktopHost
             {
                 break;
             }
+            // The close button leaves as Settings -> Quit does: the world is asked to quit, then shut down.
+            if (events.CloseAsked)
+            {
+                world.Quit();
+                break;
+            }
             // EndDrawing has just read the input once; keep reading until the next frame is due.
             Sample(edges, raw, changes, keys);
             // Without vsync the game's own cap goes too, so the game can be timed.
             var fps = options.Vsync ? world.TargetFrameRate : 0;
             var due = frameStart + (fps > 0 ? 1.0 / fps : 0.0);
-            while (RL.GetTime() < due)
+            while (RL.GetTime() < due && !events.CloseAsked)
             {
                 Thread.Sleep(1);
-                RL.PollInputEvents();
+                events.Poll();
                 Sample(edges, raw, changes, keys);
             }
             frameStart = Math.Max(due, RL.GetTime() - MaxFrameLag);
