@@ -27,7 +27,34 @@ public static class DesktopHost
         (KeyboardKey.Up, Key.Up),
         (KeyboardKey.Down, Key.Down),
         (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.A, Key.A),
+        (KeyboardKey.D, Key.D),
+        (KeyboardKey.H, Key.H),
+        (KeyboardKey.M, Key.M),
+        (KeyboardKey.N, Key.N),
+        (KeyboardKey.R, Key.R),
+        (KeyboardKey.S, Key.S),
+        (KeyboardKey.U, Key.U),
+        (KeyboardKey.W, Key.W),
         (KeyboardKey.Z, Key.Z),
+        (KeyboardKey.One, Key.Digit1),
+        (KeyboardKey.Two, Key.Digit2),
+        (KeyboardKey.Three, Key.Digit3),
+        (KeyboardKey.Four, Key.Digit4),
+        (KeyboardKey.Five, Key.Digit5),
+        (KeyboardKey.Six, Key.Digit6),
+        (KeyboardKey.Seven, Key.Digit7),
+        (KeyboardKey.Eight, Key.Digit8),
+        (KeyboardKey.Nine, Key.Digit9),
+        (KeyboardKey.F11, Key.F11),
+    };
+
+    // Modifiers are read as held when the frame starts, not as presses.
+    private static readonly (KeyboardKey Left, KeyboardKey Right, Key Engine)[] heldMap =
+    {
+        (KeyboardKey.LeftShift, KeyboardKey.RightShift, Key.Shift),
+        (KeyboardKey.LeftControl, KeyboardKey.RightControl, Key.Control),
     };
 
     /// <summary>Runs with a fixed list of overlay passes; they must load GPU resources on their first draw.</summary>
@@ -144,6 +171,7 @@ public static class DesktopHost
     private static void Loop(HostOptions options, World world, SceneRenderer renderer, SpritePass sprites, List<IOverlayPass> overlays, Log log)
     {
         var keys = new HashSet<Key>();
+        var held = new HashSet<Key>();
         var edges = new PointerEdges();
         using var raw = X11RawButtons.TryOpen();
         var changes = new List<bool>();
@@ -172,7 +200,15 @@ public static class DesktopHost
         while (!world.QuitRequested)
         {
             var (pointer, down) = edges.Next();
-            world.Input.Feed(pointer, down, keys);
+            held.Clear();
+            foreach (var (l, r, ek) in heldMap)
+            {
+                if (RL.IsKeyDown(l) || RL.IsKeyDown(r))
+                {
+                    held.Add(ek);
+                }
+            }
+            world.Input.Feed(pointer, down, keys, held);
             keys.Clear();
             FeedScreen(world);
             frames++;

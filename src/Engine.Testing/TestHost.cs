@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Input;
 using Engine.Net;
 using Engine.Rendering;
 using Engine.Sprites;
@@ -114,6 +115,31 @@ public sealed class TestHost
 
     /// <summary>A full click at the centre of a UI element, as a player's tap on it.</summary>
     public void Click(Engine.UI.RectTransform target) => Click(target.ScreenRect.Center);
+
+    /// <summary>
+    /// A key press as a player makes it: the key goes down for one frame with the given modifiers held
+    /// (Shift, Control), then a frame with nothing pressed, so each press is seen once.
+    /// </summary>
+    public void PressKey(Key key, params Key[] held)
+    {
+        loop.PressedKeys.Add(key);
+        foreach (var h in held)
+        {
+            loop.HeldKeys.Add(h);
+        }
+        Step();
+        loop.HeldKeys.Clear();
+        Step();
+    }
+
+    /// <summary>Several presses, one after another.</summary>
+    public void PressKeys(params Key[] keys)
+    {
+        foreach (var k in keys)
+        {
+            PressKey(k);
+        }
+    }
 
     /// <summary>Where a world point appears on screen through the main camera.</summary>
     public Vector2 ScreenOf(Vector3 world)

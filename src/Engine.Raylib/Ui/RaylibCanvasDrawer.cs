@@ -66,6 +66,20 @@ public sealed class RaylibCanvasDrawer : IOverlayPass, IDisposable
         {
             RL.EndScissorMode();
         }
+        DrawFocusRing(world);
+    }
+
+    // Over every canvas, so a focused button is seen even under a translucent layer.
+    private static void DrawFocusRing(World world)
+    {
+        if (UiFocus.Of(world).Ring is not { } r)
+        {
+            return;
+        }
+        var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        var roundness = Math.Min(1f, 24f / Math.Max(1f, Math.Min(r.Width, r.Height)));
+        RL.DrawRectangleRoundedLinesEx(rect, roundness, 8, 5f, new Color(20, 20, 40, 200));
+        RL.DrawRectangleRoundedLinesEx(rect, roundness, 8, 3f, new Color(255, 214, 0, 255));
     }
 
     public void Dispose()

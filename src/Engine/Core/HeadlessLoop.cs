@@ -34,6 +34,9 @@ public sealed class HeadlessLoop
     /// <summary>Keys reported as pressed in the next frame only.</summary>
     public List<Key> PressedKeys { get; } = new();
 
+    /// <summary>Keys held down (Shift, Control) until the caller lets them go.</summary>
+    public HashSet<Key> HeldKeys { get; } = new();
+
     /// <summary>Whether frames call the render callback given at construction; benchmarks of logic turn it off.</summary>
     public bool Render { get; set; } = true;
 
@@ -46,7 +49,7 @@ public sealed class HeadlessLoop
         for (var i = 0; i < frames; i++)
         {
             // An empty list would still box its enumerator every frame.
-            World.Input.Feed(Pointer, ButtonDown, PressedKeys.Count > 0 ? PressedKeys : null);
+            World.Input.Feed(Pointer, ButtonDown, PressedKeys.Count > 0 ? PressedKeys : null, HeldKeys.Count > 0 ? HeldKeys : null);
             PressedKeys.Clear();
             World.Step(Step, Render ? renderCall : null);
         }

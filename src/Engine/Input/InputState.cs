@@ -5,13 +5,15 @@ namespace Engine.Input;
 /// <summary>
 /// Pointer state for the current frame. The host feeds the raw mouse (or first touch); the game reads the
 /// filtered view, which is empty while the UI owns the press, so a click on a button never reaches the board.
-/// On the desktop the left button also counts as the first touch.
+/// On the desktop the left button also counts as the first touch. Keys come as this frame's presses and the
+/// keys held; whoever acts on a press takes it, so one press never does two things.
 /// </summary>
 public sealed class InputState
 {
     private bool wasDown;
     private bool isDown;
     private readonly HashSet<Key> keysPressed = new();
+    private readonly HashSet<Key> keysHeld = new();
 
     /// <summary>Pointer in screen pixels, origin at the top left, y down.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -39,10 +41,20 @@ public sealed class InputState
         return PointerPosition;
     }
 
+    /// <summary>The key went down since the last frame and nothing has taken the press yet.</summary>
     public bool KeyPressed(Key key) => keysPressed.Contains(key);
 
+    /// <summary>Takes this frame's press of the key: it was pressed and nothing had taken it.</summary>
+    public bool TakeKey(Key key) => keysPressed.Remove(key);
+
+    /// <summary>Any key pressed this frame and not taken.</summary>
+    public bool AnyKeyPressed => keysPressed.Count > 0;
+
+    /// <summary>The key is down now (for Shift and Control, which are held rather than pressed).</summary>
+    public bool KeyHeld(Key key) => keysHeld.Contains(key);
+
     /// <summary>Called by the host once per frame before the world steps.</summary>
-    public void Feed(Vector2 pointer, bool buttonDown, IEnumerable<Key>? pressedKeys = null)
+    public void Feed(Vector2 pointer, bool buttonDown, IEnumerable<Key>? pressedKeys = null, IEnumerable<Key>? heldKeys = null)
     {
         if (CapturedByUi && !isDown)
         {
@@ -58,6 +70,14 @@ public sealed class InputState
             foreach (var k in pressedKeys)
             {
                 keysPressed.Add(k);
+            }
+        }
+        keysHeld.Clear();
+        if (heldKeys != null)
+        {
+            foreach (var k in heldKeys)
+            {
+                keysHeld.Add(k);
             }
         }
     }

@@ -1,6 +1,6 @@
 namespace Engine.Input;
 
-/// <summary>The few keys the game listens to.</summary>
+/// <summary>The keys the game listens to; letters and digits by their place on a US keyboard.</summary>
 public enum Key
 {
     Escape,
@@ -11,5 +11,31 @@ public enum Key
     Up,
     Down,
     Backspace,
+    Tab,
+    A,
+    D,
+    H,
+    M,
+    N,
+    R,
+    S,
+    U,
+    W,
     Z,
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
+    F11,
+
+    /// <summary>Either shift key; read with <see cref="InputState.KeyHeld"/>.</summary>
+    Shift,
+
+    /// <summary>Either control key; read with <see cref="InputState.KeyHeld"/>.</summary>
+    Control,
 }

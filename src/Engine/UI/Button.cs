@@ -17,6 +17,9 @@ public sealed class Button : UIBehaviour, IPointerDownHandler, IPointerUpHandler
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Enter clicks it when no button has the keyboard focus (a popup's main answer).</summary>
+    public bool IsDefault { get; set; }
+
     public Color NormalColor { get; set; } = Color.White;
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
     public Color DisabledColor { get; set; } = new(0.6f, 0.6f, 0.6f, 0.6f);

@@ -31,6 +31,8 @@ public sealed class UiSystem
         this.world = world;
         world.BeforePointerEvents += OnBeforePointerEvents;
         world.AfterLateUpdate += OnAfterLateUpdate;
+        // Keyboard play of the buttons comes with every UI.
+        UiFocus.Of(world);
     }
 
     public static UiSystem Of(World world) => world.GetModule(w => new UiSystem(w));
@@ -222,7 +224,7 @@ public sealed class UiSystem
         downTarget = clickTarget = dragTarget = null;
     }
 
-    private static GameObject? FindHandler<T>(GameObject start) where T : class
+    internal static GameObject? FindHandler<T>(GameObject start) where T : class
     {
         for (var t = start.Transform; t != null; t = t.Parent)
         {
