@@ -1,3 +1,5 @@
+using CarKestrum.Shared;
+
 namespace CarKestrum.Board;
 
 /// <summary>Rounding and grid snapping shared by the pieces, the play manager and the hints.</summary>

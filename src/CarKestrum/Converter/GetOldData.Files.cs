@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using CarKestrum.Board;
 using CarKestrum.Data;
+using CarKestrum.Shared;
 using Engine.Physics;
 using Engine.Storage;
 using Puzzle.Levels;

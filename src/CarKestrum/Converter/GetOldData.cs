@@ -1,5 +1,6 @@
 using System.Numerics;
 using CarKestrum.Board;
+using CarKestrum.Shared;
 using Engine.Core;
 using Engine.Physics;
 

@@ -1,4 +1,4 @@
-using CarKestrum.Board;
+using CarKestrum.Shared;
 using Engine.Core;
 using Engine.Physics;
 

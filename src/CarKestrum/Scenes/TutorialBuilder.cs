@@ -2,6 +2,7 @@ using System.Numerics;
 using CarKestrum.Board;
 using CarKestrum.Hints;
 using CarKestrum.Scenes.Prefabs;
+using CarKestrum.Shared;
 using Engine.Core;
 using Engine.Rendering;
 

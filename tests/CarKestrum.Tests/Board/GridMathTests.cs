@@ -1,4 +1,5 @@
 using CarKestrum.Board;
+using CarKestrum.Shared;
 
 namespace CarKestrum.Tests.Board;
 

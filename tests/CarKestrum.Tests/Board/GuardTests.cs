@@ -1,9 +1,9 @@
 using System.Numerics;
-using CarKestrum.Board;
 using CarKestrum.Hints;
 using CarKestrum.Platform;
 using CarKestrum.Scenes;
 using CarKestrum.Screens;
+using CarKestrum.Shared;
 using CarKestrum.Tests.Popups;
 using CarKestrum.Tests.Selection;
 using CarKestrum.Tests.Support;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CarKestrum.Board;
 using CarKestrum.Converter;
+using CarKestrum.Shared;
 using Engine.Physics;
 
 namespace CarKestrum.Tests.Converter;

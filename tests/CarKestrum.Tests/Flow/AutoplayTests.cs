@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using CarKestrum.Board;
 using CarKestrum.Data;
 using CarKestrum.Scenes;
 using CarKestrum.Screens;

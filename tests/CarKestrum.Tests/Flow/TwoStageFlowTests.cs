@@ -1,4 +1,3 @@
-using CarKestrum.Board;
 using System.Numerics;
 using System.Text.Json;
 using CarKestrum.Screens;

@@ -1,5 +1,5 @@
-using CarKestrum.Board;
 using System.Numerics;
+using CarKestrum.Board;
 using CarKestrum.Data;
 using CarKestrum.Hints;
 using CarKestrum.Platform;

@@ -1,4 +1,3 @@
-using CarKestrum.Board;
 using CarKestrum.Platform;
 using CarKestrum.Scenes;
 using CarKestrum.Tests.Platform;

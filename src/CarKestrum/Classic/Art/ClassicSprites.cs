@@ -1,5 +1,5 @@
 using System.Numerics;
-using CarKestrum.Board;
+using CarKestrum.Shared;
 using Engine.Core;
 using Engine.Sprites;
 

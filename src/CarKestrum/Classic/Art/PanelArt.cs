@@ -1,3 +1,4 @@
+using CarKestrum.Shared;
 using Engine.Rendering;
 
 namespace CarKestrum.Classic.Art;
@@ -42,7 +43,7 @@ public static class PanelArt
         c.Fill(card, VehicleArt.Gradient(Color.FromRgb(255, 255, 255), card));
         var well = Shape.Rect(0.7f, 0.7f, height - 0.35f, height - 0.85f, 0.6f);
         c.Fill(well, VehicleArt.Gradient(ArtColors.Bodies[7], well));
-        var car = VehicleArt.Facing(VehicleArt.Car(ArtColors.Bodies[0], ppu * 0.33f), Board.Direction.UP);
+        var car = VehicleArt.Facing(VehicleArt.Car(ArtColors.Bodies[0], ppu * 0.33f), Direction.UP);
         c.Draw(car, (0.35f + height) / 2 - car.WidthUnits * 0.33f / 2, (height - 0.15f) / 2 - car.HeightUnits * 0.33f / 2);
         var tag = ArtColors.Gold;
         c.Fill(Shape.Rect(width - 3.4f, 0.75f, width - 0.75f, 1.85f, 0.5f), tag);

@@ -1,4 +1,4 @@
-using CarKestrum.Board;
+using CarKestrum.Shared;
 using Engine.Core;
 
 namespace CarKestrum.Classic.Levels;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Reflection;
-using CarKestrum.Board;
 using CarKestrum.Classic.Art;
+using CarKestrum.Shared;
 using Engine.Rendering;
 using Engine.Testing;
 

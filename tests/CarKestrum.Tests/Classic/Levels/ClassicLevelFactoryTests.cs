@@ -1,6 +1,6 @@
 using System.Numerics;
-using CarKestrum.Board;
 using CarKestrum.Classic.Levels;
+using CarKestrum.Shared;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Testing;

@@ -1,4 +1,4 @@
-namespace CarKestrum.Board;
+namespace CarKestrum.Shared;
 
 /// <summary>A piece's heading; each value is its yaw in degrees.</summary>
 public enum Direction
