@@ -1,3 +1,4 @@
+using CarKestrum.Board;
 using CarKestrum.Platform;
 using CarKestrum.Scenes;
 using CarKestrum.Tests.Platform;
@@ -5,7 +6,7 @@ using CarKestrum.Tests.Support;
 
 namespace CarKestrum.Tests.Services;
 
-/// <summary>The play manager's interstitial cadence and banner routine, against the stand-in.</summary>
+/// <summary>The advert cadence alone, then the play manager's interstitial cadence and banner routine, against the stand-in.</summary>
 public class AdCadenceTests
 {
     private static GameFixture Game()
@@ -13,6 +14,24 @@ public class AdCadenceTests
         var g = new GameFixture(GameFixture.LevelJson(GameFixture.TwoMoveStage));
         StandInPlatform.Create(g.World, PlatformFixture.With(a => a.InterstitialLoadDelay = 0.5f));
         return g.Open(MainScene.Name, 0);
+    }
+
+    [Fact]
+    public void A_spent_advert_comes_due_again_after_a_whole_period_of_ticks()
+    {
+        var cadence = new AdCadence(60, ready: true);
+        cadence.Tick();
+        Assert.True(cadence.Ready);
+        cadence.Spend();
+
+        for (var i = 0; i < 59; i++)
+        {
+            cadence.Tick();
+        }
+        Assert.False(cadence.Ready);
+        cadence.Tick();
+        Assert.True(cadence.Ready);
+        Assert.Throws<ArgumentOutOfRangeException>(() => new AdCadence(0));
     }
 
     [Fact]

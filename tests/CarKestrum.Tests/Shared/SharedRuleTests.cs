@@ -6,7 +6,7 @@ using Engine.Physics;
 
 namespace CarKestrum.Tests.Shared;
 
-/// <summary>The rules both editions call: stars against par, best moves, the sound switch, the advert cadence, the free range.</summary>
+/// <summary>The rules both editions call: stars against par, best moves, the sound switch, the free range.</summary>
 public class SharedRuleTests
 {
     [Theory]
@@ -61,34 +61,6 @@ public class SharedRuleTests
         SoundSwitch.Play(world, PrefKeys.ClassicSoundFx, whenMissing, () => played++);
 
         Assert.Equal(plays ? 1 : 0, played);
-    }
-
-    [Fact]
-    public void A_spent_advert_comes_due_again_after_a_whole_period_of_ticks()
-    {
-        var cadence = new AdCadence(60, ready: true);
-        cadence.Tick();
-        Assert.True(cadence.Ready);
-        cadence.Spend();
-
-        for (var i = 0; i < 59; i++)
-        {
-            cadence.Tick();
-        }
-        Assert.False(cadence.Ready);
-        cadence.Tick();
-        Assert.True(cadence.Ready);
-    }
-
-    [Fact]
-    public void Taking_turns_with_a_period_of_three_shows_on_every_third()
-    {
-        var cadence = new AdCadence(3);
-
-        var shows = Enumerable.Range(1, 9).Where(_ => cadence.TakeTurn()).ToList();
-
-        Assert.Equal(new[] { 3, 6, 9 }, shows);
-        Assert.Throws<ArgumentOutOfRangeException>(() => new AdCadence(0));
     }
 
     [Fact]

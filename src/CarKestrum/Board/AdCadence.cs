@@ -1,8 +1,8 @@
-namespace CarKestrum.Shared;
+namespace CarKestrum.Board;
 
 /// <summary>
 /// When the next interstitial may show: after <see cref="Period"/> ticks since the last one. The board ticks once
-/// a second and spends it when an advert closes; the classic edition ticks once a level turn and spends it at once.
+/// a second and spends it when an advert closes.
 /// </summary>
 public sealed class AdCadence
 {
@@ -41,16 +41,4 @@ public sealed class AdCadence
     }
 
     public void Spend() => Ready = false;
-
-    /// <summary>One turn: a tick, and when that makes an advert due, spends it and answers true.</summary>
-    public bool TakeTurn()
-    {
-        Tick();
-        if (!Ready)
-        {
-            return false;
-        }
-        Spend();
-        return true;
-    }
 }
