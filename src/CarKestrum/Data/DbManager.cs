@@ -71,12 +71,6 @@ public sealed class DbManager : SingleInstance<DbManager>
     /// <summary>The optimal move count of stage <paramref name="s"/>, or 0 when it is not known.</summary>
     public int ParOf(int s) => s >= 0 && s < parMoves.Count ? parMoves[s] : 0;
 
-    public void GetPars()
-    {
-        var text = World.Resources.LoadText(LevelSetResource);
-        ApplyPars(text == null ? null : () => LevelSetFile.Read(text));
-    }
-
     /// <summary>Takes the pars from the level set <paramref name="read"/> gives (null: there is none).</summary>
     private void ApplyPars(Func<List<LevelSetEntry>>? read)
     {

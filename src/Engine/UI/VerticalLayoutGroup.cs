@@ -1,6 +1,0 @@
-namespace Engine.UI;
-
-public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
-{
-    internal override bool IsVertical => true;
-}
