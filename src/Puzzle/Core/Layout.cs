@@ -63,6 +63,12 @@ public sealed class Layout
 
     public static int StartOf(ulong state, int piece) => (int)(state >> (piece * 3)) & 7;
 
+    public static ulong WithStart(ulong state, int piece, int start)
+    {
+        int shift = piece * 3;
+        return (state & ~(7UL << shift)) | ((ulong)start << shift);
+    }
+
     public ulong Mask(int piece, int start) => _masks[piece * 8 + start];
 
     public ulong Occupancy(ulong state)
