@@ -34,9 +34,11 @@ internal sealed class SpritePass : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.SetBlendMode(BlendMode.Alpha);
+        // Labels that fit a width are measured with the font they are drawn in.
+        font.Ensure(world);
         foreach (var camera in cameras)
         {
-            list.Build(world, camera);
+            list.Build(world, camera, font.Measurer);
             foreach (var cmd in list.Commands)
             {
                 if (cmd.Kind == SpriteDrawKind.Image)
@@ -45,7 +47,7 @@ internal sealed class SpritePass : IDisposable
                 }
                 else
                 {
-                    DrawText(world, cmd);
+                    DrawText(cmd);
                 }
             }
         }
@@ -61,9 +63,8 @@ internal sealed class SpritePass : IDisposable
         RL.DrawTexturePro(tex, source, dest, cmd.Size * 0.5f, cmd.Rotation, RgbaTexture.ToRaylib(cmd.Color));
     }
 
-    private void DrawText(World world, in SpriteDrawCommand cmd)
+    private void DrawText(in SpriteDrawCommand cmd)
     {
-        font.Ensure(world);
         var size = cmd.Size.Y;
         if (size < 0.5f)
         {

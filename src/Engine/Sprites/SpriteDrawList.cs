@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Engine.Sprites;
 
@@ -30,9 +31,17 @@ public sealed class SpriteDrawList
     // An orthographic view maps world to screen affinely: found once a build from four projected points.
     private Vector2 origin, perX, perY, perZ;
 
-    /// <summary>The draws through an orthographic camera (the projection is taken as affine).</summary>
-    public void Build(World world, Camera camera)
+    private static readonly ITextMeasurer estimate = new EstimatedTextMeasurer();
+
+    private ITextMeasurer measurer = estimate;
+
+    /// <summary>
+    /// The draws through an orthographic camera (the projection is taken as affine). Text that must fit a
+    /// width is measured by <paramref name="textMeasurer"/>, the drawing font's; an estimate without one.
+    /// </summary>
+    public void Build(World world, Camera camera, ITextMeasurer? textMeasurer = null)
     {
+        measurer = textMeasurer ?? estimate;
         var o = camera.WorldToScreenPoint(Vector3.Zero);
         origin = new Vector2(o.X, o.Y);
         perX = Screen(camera, Vector3.UnitX) - origin;
@@ -74,8 +83,9 @@ public sealed class SpriteDrawList
 
     private void AddText(TextMesh t)
     {
-        var frame = Frame(t.Transform.LocalToWorld, 1f, t.CharacterSize);
-        commands.Add(new SpriteDrawCommand(SpriteDrawKind.Text, t, null, t.Text, frame.Center,
+        var (text, size) = t.Fitted(measurer);
+        var frame = Frame(t.Transform.LocalToWorld, 1f, size);
+        commands.Add(new SpriteDrawCommand(SpriteDrawKind.Text, t, null, text, frame.Center,
             new Vector2(frame.Right.Length(), frame.Up.Length()), frame.Rotation, false, t.Color, t.Alignment));
     }
 

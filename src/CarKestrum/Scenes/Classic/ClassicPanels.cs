@@ -15,6 +15,8 @@ public static class ClassicPanels
     public const string DefaultGame1 = "CarKestrum 3D";
     public const string DefaultGame2 = "Parking Rush";
 
+    // Where a slot's name starts, from its left edge, clear of the picture well.
+    private const float NameInset = 6f;
 
     public static GameObject Review(ClassicSceneContext ctx, string name, ScreenLayout layout)
     {
@@ -72,8 +74,11 @@ public static class ClassicPanels
     {
         var slot = Button(world, parent, name, ClassicSprites.PromotionFrame, Vector2.Zero, size, target, handler, ScreenOrder + 2);
         // The name sits right of the picture well, as the second child the slot's owner writes.
-        var label = Label(world, slot.Transform, "Name", game, new Vector2(-size.X * 0.5f + 6f, -0.6f), 1.1f, ScreenOrder + 3, Ink);
+        var label = Label(world, slot.Transform, "Name", game, new Vector2(-size.X * 0.5f + NameInset, -0.6f), 1.1f, ScreenOrder + 3, Ink);
         label.Alignment = TextAlignment.Left;
+        // A long name gets smaller, then is cut, rather than run into the other slot.
+        label.MaxWidth = size.X - NameInset - 0.6f;
+        label.MinCharacterSize = 0.8f;
         return slot;
     }
 }

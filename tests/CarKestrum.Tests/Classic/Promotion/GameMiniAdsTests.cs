@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Net;
 using Engine.Sprites;
 using Engine.Testing;
+using Engine.UI;
 
 namespace CarKestrum.Tests.Classic.Promotion;
 
@@ -28,8 +29,11 @@ public sealed class GameMiniAdsTests : IDisposable
           {"name":"Charlie Lot","link":"javascript:alert(1)"}]}
         """;
 
+    private const string LongName = "Traffic Jam Escape Deluxe Edition";
+
     private readonly LoopbackHttpServer server = new(new Dictionary<string, string?>
     {
+        ["/long/shared/jsonCheck.jsp"] = LoopbackHttpServer.Json(ThreeGames.Replace("Alpha Lot", LongName)),
         ["/good/shared/jsonCheck.jsp"] = LoopbackHttpServer.Json(ThreeGames),
         ["/unsafe/shared/jsonCheck.jsp"] = LoopbackHttpServer.Json(UnsafeLinks),
         ["/one/shared/jsonCheck.jsp"] = LoopbackHttpServer.Json("""{"more_game_Android":[{"name":"Alpha Lot","link":"https://example.org/a"}]}"""),
@@ -110,7 +114,8 @@ public sealed class GameMiniAdsTests : IDisposable
     public void The_classic_scene_fills_both_slots_though_its_start_screen_is_hidden_and_shown_while_the_answer_comes()
     {
         web = new HttpWebRequests(log, new WebRequestSettings { Timeout = TimeSpan.FromSeconds(Generous) });
-        using var game = new ClassicGame(f => ClassicSettings.Of(f.World).PromotionServer = server.Url("/good"), web);
+        using var game = new ClassicGame(f => ClassicSettings.Of(f.World).PromotionServer = server.Url("/long"), web);
+        var host = game.Fixture.Host;
         var start = game.Gm.startScreenRef!;
         var slot1 = game.Find(start, "Game1");
         var slot2 = game.Find(start, "Game2");
@@ -118,11 +123,19 @@ public sealed class GameMiniAdsTests : IDisposable
         var bound = Stopwatch.StartNew();
         while (Name(slot2) != "Charlie Lot" && bound.Elapsed < TimeSpan.FromSeconds(2 * Generous))
         {
-            game.Fixture.Host.Step();
+            host.Step();
             Thread.Sleep(2);
         }
 
-        Assert.Equal(("Alpha Lot", "Charlie Lot"), (Name(slot1), Name(slot2)));
+        Assert.Equal((LongName, "Charlie Lot"), (Name(slot1), Name(slot2)));
+        // The long name is drawn smaller and cut, and ends inside its own slot.
+        var label = slot1.Transform.GetChild(1).GameObject.GetComponent<TextMesh>()!;
+        var drawn = host.LastSprites.Single(c => c.Source == label);
+        var frame = host.LastSprites.Single(c => c.Source == slot1.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>());
+        Assert.EndsWith(LineFit.Ellipsis, drawn.Text);
+        Assert.True(drawn.Size.Y < host.LastSprites.Single(c => c.Source == slot2.Transform.GetChild(1).GameObject.GetComponent<TextMesh>()).Size.Y);
+        Assert.InRange(drawn.Center.X + new EstimatedTextMeasurer().MeasureWidth(drawn.Text!, drawn.Size.Y), 0, frame.Center.X + frame.Size.X * 0.5f);
+
         game.Tap(slot2);
         Assert.Contains(game.World.Log.Recent, l => l.Contains("open link market://details?id=org.example.c"));
     }
