@@ -6,6 +6,7 @@ using CarKestrum.Classic.Manager;
 using CarKestrum.Scenes.Classic;
 using Engine.Core;
 using Engine.Raylib;
+using Engine.Raylib.Ui;
 using Engine.Sprites;
 using Engine.Testing;
 using Raylib_cs;
@@ -15,8 +16,9 @@ namespace Game.Bench;
 
 /// <summary>
 /// The classic edition: how long its scene with the 600 level objects takes to build, and its rendered frame in
-/// play (the last level of the last world, 540 x 960, vsync off) against a bare Raylib loop drawing the same
-/// sprites and texts at the same places and sizes. Run the frame part under Xvfb.
+/// play (the last level of the last world, reached as a player reaches it; 540 x 960, vsync and sound off) against
+/// a bare Raylib loop drawing the same sprites and texts at the same places and sizes with the same textures and
+/// font, each side in its own process. Run the frame part under Xvfb.
 /// </summary>
 public static class ClassicBench
 {
@@ -51,34 +53,62 @@ public static class ClassicBench
         Console.WriteLine(Stats.Line("    classic scene build (600 levels, screens)", times, "ms"));
     }
 
-    public static int Frame()
+    private static readonly string[] Sides = { "classic-bare", "classic-game" };
+
+    /// <summary>The two sides in processes of their own, the order swapped each round; screenshots of the first round.</summary>
+    public static int Frame(int rounds)
     {
-        var draws = SceneDraws();
-        var bare = BareLoop(draws);
-        var game = GameLoop();
-        Console.WriteLine($"(f) classic frame in play, 540x960, vsync off, {draws.Count} sprite and text draws");
-        Console.WriteLine(Stats.Line("    bare raylib loop", bare, "ms"));
-        Console.WriteLine(Stats.Line("    classic scene", game, "ms"));
-        Console.WriteLine($"    ratio classic / bare: {Stats.Median(game) / Stats.Median(bare):0.00}");
+        var shots = Directory.CreateTempSubdirectory("carkestrum-classic-shots-").FullName;
+        Console.WriteLine($"(f) classic frame in play (last level of the last world, reached through the start, world and level screens), 540x960, vsync and sound off, {rounds} rounds of one process a side, the order swapped each round, {Frames} frames each after {WarmUp}");
+        Console.WriteLine($"    screenshots of the first round: {shots}");
+        var times = Sides.ToDictionary(s => s, _ => new List<double>());
+        for (var round = 0; round < rounds; round++)
+        {
+            for (var k = 0; k < Sides.Length; k++)
+            {
+                var side = Sides[(k + round) % Sides.Length];
+                var args = new List<string> { side };
+                if (round == 0)
+                {
+                    args.Add(Path.Combine(shots, side + ".png"));
+                }
+                times[side].Add(ChildProcess.Median(args.ToArray()));
+            }
+        }
+        Console.WriteLine(Stats.Line("    bare raylib loop, the same draws", times["classic-bare"], "ms"));
+        Console.WriteLine(Stats.Line("    classic scene", times["classic-game"], "ms"));
+        var ratios = times["classic-game"].Zip(times["classic-bare"], (g, b) => g / b).ToList();
+        Console.WriteLine($"    ratio classic / bare, round by round: median {Stats.Median(ratios):0.00} (min {ratios.Min():0.00}, max {ratios.Max():0.00})");
         return 0;
     }
 
-    /// <summary>Opens the last level of the last world, as its level button does, once no fade is running.</summary>
-    private sealed class IntoPlay : Component
+    /// <summary>The child's side: prints "median MS".</summary>
+    public static int FrameChild(string side, string? screenshot)
     {
-        public bool Done;
+        var times = side == "classic-game" ? GameLoop(screenshot) : BareLoop(SceneDraws(), screenshot);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"median {Stats.Median(times):0.0000}"));
+        return 0;
+    }
+
+    /// <summary>Times the frames after the flow reached the level, and ends the run when it has them all.</summary>
+    private sealed class PlayClock : Component
+    {
+        public ClassicFlow? Flow;
+        public List<double> Samples = new();
+        private long last;
 
         protected override void Update()
         {
-            var gm = GameManager.instance;
-            if (Done || gm == null || gm.IsFading)
+            var now = Stopwatch.GetTimestamp();
+            if (Flow is { Done: true } && last != 0)
             {
-                return;
+                Samples.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+                if (Samples.Count == Frames + WarmUp)
+                {
+                    World.Quit();
+                }
             }
-            gm.currentWorld = ClassicWorlds.Count - 1;
-            var list = gm.selectLevelScreenRef!.Transform.Find("LevelList7")!;
-            gm.OnLevelSelect(list.GetChild(list.ChildCount - 1));
-            Done = true;
+            last = now;
         }
     }
 
@@ -88,8 +118,8 @@ public static class ClassicBench
         GameStatics.Reset();
         var host = new TestHost { RecordDraws = false };
         GameSetup.Start(host.World, new LaunchOptions(), ClassicScene.Name);
-        var into = host.World.CreateObject("IntoPlay").AddComponent<IntoPlay>();
-        host.StepUntil(() => into.Done && !GameManager.instance!.IsFading, 600);
+        var flow = host.World.CreateObject("ClassicFlow").AddComponent<ClassicFlow>();
+        Reach(host, flow);
         var list = new SpriteDrawList();
         var step = new List<double>();
         var build = new List<double>();
@@ -113,66 +143,79 @@ public static class ClassicBench
         Console.WriteLine(Stats.Line("    sprite draw list build", build, "us"));
     }
 
+    private static void Reach(TestHost host, ClassicFlow flow)
+    {
+        if (!host.StepUntil(() => flow.Done, 2000))
+        {
+            throw new InvalidOperationException("the classic flow did not reach the level");
+        }
+    }
+
     private static List<SpriteDrawCommand> SceneDraws()
     {
         GameStatics.Reset();
         var host = new TestHost();
         GameSetup.Start(host.World, new LaunchOptions(), ClassicScene.Name);
-        var into = host.World.CreateObject("IntoPlay").AddComponent<IntoPlay>();
-        host.StepUntil(() => into.Done && !GameManager.instance!.IsFading, 600);
+        var flow = host.World.CreateObject("ClassicFlow").AddComponent<ClassicFlow>();
+        Reach(host, flow);
         var list = new SpriteDrawList();
         list.Build(host.World, host.World.MainCamera!);
         return list.Commands.ToList();
     }
 
-    private static unsafe List<double> BareLoop(List<SpriteDrawCommand> draws)
+    private static List<double> BareLoop(List<SpriteDrawCommand> draws, string? screenshot)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(540, 960, "bare");
         Raylib.SetTargetFPS(0);
+        // Uploaded and sampled as the game's sprite pass does; text in the game's font, its lines split once here.
         var textures = new Dictionary<SpriteImage, Texture2D>();
-        foreach (var d in draws.Where(d => d.Image != null))
+        foreach (var d in draws.Where(d => d.Image != null && !textures.ContainsKey(d.Image)))
         {
-            if (textures.ContainsKey(d.Image!))
-            {
-                continue;
-            }
-            fixed (byte* p = d.Image!.Pixels)
-            {
-                var image = new Image { Data = p, Width = d.Image.Width, Height = d.Image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                var tex = Raylib.LoadTextureFromImage(image);
-                // Sampled as the game samples its sprites: mipmaps, trilinear, clamped edges.
-                Raylib.GenTextureMipmaps(ref tex);
-                Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-                Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-                textures[d.Image] = tex;
-            }
+            textures[d.Image!] = RgbaTexture.Upload(d.Image!.Pixels, d.Image.Width, d.Image.Height);
         }
-        var font = Raylib.GetFontDefault();
+        var font = new BundledFont();
+        font.Ensure(FontWorld());
+        var lines = draws.Select(d => d.Text?.Split('\n') ?? Array.Empty<string>()).ToArray();
         var times = new List<double>();
-        var last = Raylib.GetTime();
+        var last = Stopwatch.GetTimestamp();
         for (var f = 0; f < Frames + WarmUp; f++)
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(RaylibColor.DarkGreen);
-            foreach (var d in draws)
+            Raylib.ClearBackground(RaylibColor.Black);
+            Rlgl.DisableDepthTest();
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+            for (var i = 0; i < draws.Count; i++)
             {
-                var c = new RaylibColor((byte)(d.Color.R * 255), (byte)(d.Color.G * 255), (byte)(d.Color.B * 255), (byte)(d.Color.A * 255));
-                if (d.Image != null)
+                var d = draws[i];
+                var c = RgbaTexture.ToRaylib(d.Color);
+                if (d.Kind == SpriteDrawKind.Image)
                 {
-                    var t = textures[d.Image];
-                    Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), new Rectangle(d.Center.X, d.Center.Y, d.Size.X, d.Size.Y), d.Size * 0.5f, d.Rotation, c);
+                    var t = textures[d.Image!];
+                    var source = new Rectangle(0, 0, d.FlipX ? -t.Width : t.Width, t.Height);
+                    Raylib.DrawTexturePro(t, source, new Rectangle(d.Center.X, d.Center.Y, d.Size.X, d.Size.Y), d.Size * 0.5f, d.Rotation, c);
                 }
-                else if (d.Text != null)
+                else if (d.Size.Y >= 0.5f)
                 {
-                    Raylib.DrawTextPro(font, d.Text, d.Center, Vector2.Zero, d.Rotation, d.Size.Y, 0, c);
+                    var across = d.Alignment switch { TextAlignment.Left => 0f, TextAlignment.Right => 1f, _ => 0.5f };
+                    var ls = lines[i];
+                    for (var l = 0; l < ls.Length; l++)
+                    {
+                        var origin = new Vector2(font.MeasureWidth(ls[l], d.Size.Y) * across, d.Size.Y * (ls.Length * 0.5f - l));
+                        Raylib.DrawTextPro(font.Font, ls[l], d.Center, origin, d.Rotation, d.Size.Y, 0, c);
+                    }
                 }
             }
+            Rlgl.DrawRenderBatchActive();
+            if (f == Frames + WarmUp - 1 && screenshot != null)
+            {
+                Screenshot.Save(screenshot);
+            }
             Raylib.EndDrawing();
-            var now = Raylib.GetTime();
+            var now = Stopwatch.GetTimestamp();
             if (f >= WarmUp)
             {
-                times.Add((now - last) * 1000);
+                times.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
             }
             last = now;
         }
@@ -180,22 +223,42 @@ public static class ClassicBench
         {
             Raylib.UnloadTexture(t);
         }
+        font.Dispose();
         Raylib.CloseWindow();
         return times;
     }
 
-    private static List<double> GameLoop()
+    /// <summary>A world whose resources find the game's font, as the game's own world does.</summary>
+    private static World FontWorld()
     {
-        var times = new List<double>();
-        var options = HostOptions.Parse(new[] { "--scene", ClassicScene.Name, "--no-vsync", "--frames", (Frames + WarmUp).ToString(CultureInfo.InvariantCulture), "--data-dir", Path.Combine(Path.GetTempPath(), "carkestrum-classic-bench") });
+        GameStatics.Reset();
+        return new TestHost().World;
+    }
+
+    private static List<double> GameLoop(string? screenshot)
+    {
+        var clock = new PlayClock();
+        var args = new List<string> { "--scene", ClassicScene.Name, "--no-vsync", "--no-sound", "--data-dir", Directory.CreateTempSubdirectory("carkestrum-classic-bench-").FullName };
+        if (screenshot != null)
+        {
+            args.AddRange(new[] { "--screenshot", screenshot });
+        }
+        var options = HostOptions.Parse(args);
         DesktopHost.Run(options, world =>
         {
             GameSetup.Launch(world, new LaunchOptions { Platform = new CarKestrum.Platform.PlatformArguments("off", null) }, options.Scene);
             world.TargetFrameRate = 0;
-            var driver = world.CreateObject("IntoPlay");
-            driver.AddComponent<IntoPlay>();
-            driver.AddComponent<FrameClock>().Samples = times;
+            var driver = world.CreateObject("ClassicFlow");
+            world.KeepAcrossScenes(driver);
+            var flow = driver.AddComponent<ClassicFlow>();
+            var c = driver.AddComponent<PlayClock>();
+            c.Flow = flow;
+            clock = c;
         });
-        return times.Skip(WarmUp).ToList();
+        if (clock.Samples.Count < Frames + WarmUp)
+        {
+            throw new InvalidOperationException($"the classic run ended after {clock.Samples.Count} frames in play");
+        }
+        return clock.Samples.Skip(WarmUp).ToList();
     }
 }

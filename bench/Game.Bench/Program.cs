@@ -1,6 +1,6 @@
 using Game.Bench;
 
-// Release build: dotnet run -c Release --project bench/Game.Bench -- [headless|load|classic-levels|sprites|convert|classic|render [PAIRS]|render-draws [STAGE]|classic-frame]
+// Release build: dotnet run -c Release --project bench/Game.Bench -- [headless|load|classic-levels|sprites|convert|classic|render [ROUNDS]|render-draws [STAGE]|classic-frame [ROUNDS]]
 var which = args.Length > 0 ? args[0] : "all";
 if (which is "load-fresh")
 {
@@ -10,9 +10,9 @@ if (which is "render-draws")
 {
     return RenderBench.ListDraws(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0);
 }
-if (which is "render-bare" or "render-game" or "render-game-silent")
+if (which is "render-bare" or "render-bare-ui" or "render-game")
 {
-    return RenderBench.RunChild(which, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));
+    return RenderBench.RunChild(which, int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture), args.Length > 2 ? args[2] : null);
 }
 if (which is "all" or "headless")
 {
@@ -41,7 +41,11 @@ if (which is "all" or "classic")
 }
 if (which is "classic-frame")
 {
-    return ClassicBench.Frame();
+    return ClassicBench.Frame(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5);
+}
+if (which is "classic-bare" or "classic-game")
+{
+    return ClassicBench.FrameChild(which, args.Length > 1 ? args[1] : null);
 }
 if (which is "render")
 {

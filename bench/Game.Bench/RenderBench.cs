@@ -5,18 +5,22 @@ using CarKestrum;
 using CarKestrum.Scenes;
 using Engine.Core;
 using Engine.Raylib;
+using Engine.Raylib.Ui;
 using Engine.Rendering;
 using Engine.Testing;
+using Engine.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Game.Bench;
 
 /// <summary>
-/// Rendered frame time of the real game on a stage (540 x 960, vsync and MSAA off) against a bare raylib loop
-/// that draws exactly the game's meshes of that stage: the same baked vertex data, shader, light, culling and
-/// blend state, and nothing else. Each side runs in its own process, the two alternating, several times; the
-/// parent prints each side's median of run medians, the spread of the run medians and the ratio. Run it under Xvfb.
+/// Rendered frame time of the real game on a stage (540 x 960, vsync, MSAA and sound off) against two bare raylib
+/// loops: one draws exactly the game's meshes of that stage (the same baked vertex data, shader, light, culling and
+/// blend state) and nothing else, the other the same plus a replay of the game's UI draw list of that stage through
+/// the game's own canvas drawing. Each side runs in its own process, all of them once a round in an order turned by
+/// one each round; the parent prints each side's median of run medians and the medians of the ratios round by round.
+/// Run it under Xvfb.
 /// </summary>
 public static class RenderBench
 {
@@ -24,38 +28,63 @@ public static class RenderBench
     private const int WarmUp = 120;
     private static readonly int[] Stages = { 0, 589 };
 
-    public static int Run(int pairs)
+    /// <summary>The sides, in the order of the first round; each later round starts one side further on.</summary>
+    private static readonly string[] Sides = { "render-bare", "render-bare-ui", "render-game" };
+
+    public static int Run(int rounds)
     {
-        Console.WriteLine($"(b) rendered frame, 540x960, vsync and MSAA off, {pairs} alternating pairs of processes a stage, {Frames} frames each after {WarmUp}");
-        var games = new Dictionary<int, List<double>>();
+        var shots = Directory.CreateTempSubdirectory("carkestrum-render-shots-").FullName;
+        Console.WriteLine($"(b) rendered frame, 540x960, vsync and MSAA off, sound off on every side, {rounds} rounds of one process per side and stage, the order turned each round, {Frames} frames each after {WarmUp}");
+        Console.WriteLine($"    screenshots of the first round: {shots}");
+        var runs = new List<(string Side, int Stage)>();
         foreach (var stage in Stages)
         {
-            var bare = new List<double>();
-            var game = new List<double>();
-            var silent = new List<double>();
-            for (var i = 0; i < pairs; i++)
+            foreach (var side in Sides)
             {
-                bare.Add(ChildProcess.Median("render-bare", stage.ToString(CultureInfo.InvariantCulture)));
-                game.Add(ChildProcess.Median("render-game", stage.ToString(CultureInfo.InvariantCulture)));
-                silent.Add(ChildProcess.Median("render-game-silent", stage.ToString(CultureInfo.InvariantCulture)));
+                runs.Add((side, stage));
             }
-            games[stage] = game;
-            Console.WriteLine($"    stage {stage}:");
-            Console.WriteLine(Stats.Line("      bare raylib loop, the game's meshes", bare, "ms"));
-            Console.WriteLine(Stats.Line("      game (board, captions, buttons)", game, "ms"));
-            Console.WriteLine($"      ratio game / bare: {Stats.Median(game) / Stats.Median(bare):0.00}");
-            // The bare loop opens no sound device; where the device never blocks, the game's audio thread spins.
-            Console.WriteLine(Stats.Line("      game with --no-sound", silent, "ms"));
-            Console.WriteLine($"      ratio game with --no-sound / bare: {Stats.Median(silent) / Stats.Median(bare):0.00}");
         }
-        Console.WriteLine($"    ratio game stage {Stages[1]} / stage {Stages[0]}: {Stats.Median(games[Stages[1]]) / Stats.Median(games[Stages[0]]):0.00}");
+        var times = runs.ToDictionary(r => r, _ => new List<double>());
+        for (var round = 0; round < rounds; round++)
+        {
+            for (var k = 0; k < runs.Count; k++)
+            {
+                var run = runs[(k + round) % runs.Count];
+                var args = new List<string> { run.Side, run.Stage.ToString(CultureInfo.InvariantCulture) };
+                if (round == 0)
+                {
+                    args.Add(Path.Combine(shots, $"{run.Side}-{run.Stage}.png"));
+                }
+                times[run].Add(ChildProcess.Median(args.ToArray()));
+            }
+        }
+        foreach (var stage in Stages)
+        {
+            Console.WriteLine($"    stage {stage}:");
+            Console.WriteLine(Stats.Line("      bare raylib loop, the game's meshes", times[("render-bare", stage)], "ms"));
+            Console.WriteLine(Stats.Line("      the same and the game's UI draw list", times[("render-bare-ui", stage)], "ms"));
+            Console.WriteLine(Stats.Line("      game (board, captions, buttons)", times[("render-game", stage)], "ms"));
+            Console.WriteLine(Ratio("      game / bare meshes and UI", times[("render-game", stage)], times[("render-bare-ui", stage)]));
+            Console.WriteLine(Ratio("      game / bare meshes", times[("render-game", stage)], times[("render-bare", stage)]));
+        }
+        var (first, second) = (Stages[0], Stages[1]);
+        Console.WriteLine(Ratio($"    game stage {second} / stage {first}", times[("render-game", second)], times[("render-game", first)]));
+        Console.WriteLine(Ratio($"    bare meshes stage {second} / stage {first}", times[("render-bare", second)], times[("render-bare", first)]));
+        Console.WriteLine(Ratio($"    bare meshes and UI stage {second} / stage {first}", times[("render-bare-ui", second)], times[("render-bare-ui", first)]));
         return 0;
     }
 
-    /// <summary>The child's side: prints "median MS".</summary>
-    public static int RunChild(string mode, int stage)
+    /// <summary>The median of the round-by-round ratios, and their spread: robust to the machine's speed drifting between rounds.</summary>
+    private static string Ratio(string name, List<double> a, List<double> b)
     {
-        var times = mode == "render-bare" ? BareLoop(stage) : GameLoop(stage, sound: mode != "render-game-silent");
+        var ratios = a.Zip(b, (x, y) => x / y).ToList();
+        return $"{name,-44} median {Stats.Median(ratios):0.00}  (min {ratios.Min():0.00}, max {ratios.Max():0.00}, n={ratios.Count} rounds)";
+    }
+
+    /// <summary>The child's side: prints "median MS"; saves its last frame to <paramref name="screenshot"/> when given.</summary>
+    public static int RunChild(string mode, int stage, string? screenshot)
+    {
+        var times = mode == "render-game" ? GameLoop(stage, screenshot) : BareLoop(stage, withUi: mode == "render-bare-ui", screenshot);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"median {Stats.Median(times):0.0000}"));
         return 0;
     }
@@ -90,7 +119,7 @@ public static class RenderBench
         return 0;
     }
 
-    private static List<double> BareLoop(int stage)
+    private static List<double> BareLoop(int stage, bool withUi, string? screenshot)
     {
         var world = StageWorld(stage, out _);
         var camera = world.MainCamera!;
@@ -109,6 +138,9 @@ public static class RenderBench
         var c = new Vector3(light.Color.R, light.Color.G, light.Color.B);
         var cam = Handedness.ToCamera3D(camera);
         var background = SceneRenderer.ToRaylib(camera.Background);
+        // The game's UI as it lays out with the real font, taken once: the loop replays it with the game's own draw calls.
+        var canvas = new RaylibCanvasDrawer();
+        var ui = withUi ? canvas.DrawList(world).ToArray() : Array.Empty<UiDrawCommand>();
         var times = new List<double>();
         var last = Stopwatch.GetTimestamp();
         for (var f = 0; f < Frames + WarmUp; f++)
@@ -139,6 +171,20 @@ public static class RenderBench
             Rlgl.EnableDepthMask();
             RL.EndMode3D();
             culling.Restore();
+            if (withUi)
+            {
+                // The state the game's overlay pass sets before its canvases.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthTest();
+                Rlgl.EnableDepthMask();
+                Rlgl.SetBlendMode(BlendMode.Alpha);
+                canvas.Replay(ui);
+                Rlgl.DrawRenderBatchActive();
+            }
+            if (f == Frames + WarmUp - 1 && screenshot != null)
+            {
+                Screenshot.Save(screenshot);
+            }
             RL.EndDrawing();
             var now = Stopwatch.GetTimestamp();
             if (f >= WarmUp)
@@ -149,22 +195,23 @@ public static class RenderBench
         }
         batches.Dispose();
         shader.Dispose();
+        canvas.Dispose();
         RL.CloseWindow();
         return times;
     }
 
-    private static List<double> GameLoop(int stage, bool sound)
+    private static List<double> GameLoop(int stage, string? screenshot)
     {
         var times = new List<double>();
         var args = new List<string>
         {
             "--scene", MainScene.Name, "--stage", stage.ToString(CultureInfo.InvariantCulture), "--no-vsync",
             "--frames", (Frames + WarmUp).ToString(CultureInfo.InvariantCulture),
-            "--data-dir", Directory.CreateTempSubdirectory("carkestrum-bench-").FullName,
+            "--data-dir", Directory.CreateTempSubdirectory("carkestrum-bench-").FullName, "--no-sound",
         };
-        if (!sound)
+        if (screenshot != null)
         {
-            args.Add("--no-sound");
+            args.AddRange(new[] { "--screenshot", screenshot });
         }
         var options = HostOptions.Parse(args);
         DesktopHost.Run(options, world =>

@@ -26,6 +26,13 @@ public sealed class RaylibCanvasDrawer : IOverlayPass, IDisposable
 
     public void Draw(World world)
     {
+        Replay(DrawList(world));
+        DrawFocusRing(world);
+    }
+
+    /// <summary>Lays the world's canvases out with this font's widths and returns what they draw this frame.</summary>
+    internal IReadOnlyList<UiDrawCommand> DrawList(World world)
+    {
         font.Ensure(world, FontPath);
         var ui = UiSystem.Of(world);
         if (font.Measurer is { } measurer && ui.TextMeasurer != measurer)
@@ -33,8 +40,13 @@ public sealed class RaylibCanvasDrawer : IOverlayPass, IDisposable
             ui.TextMeasurer = measurer;
         }
         ui.Prepare();
+        return ui.BuildDrawList();
+    }
+
+    /// <summary>Draws a list of commands; benches replay a frame's list through it without the UI's own work.</summary>
+    internal void Replay(IReadOnlyList<UiDrawCommand> commands)
+    {
         var clipping = false;
-        var commands = ui.BuildDrawList();
         for (var i = 0; i < commands.Count; i++)
         {
             var cmd = commands[i];
@@ -66,7 +78,6 @@ public sealed class RaylibCanvasDrawer : IOverlayPass, IDisposable
         {
             RL.EndScissorMode();
         }
-        DrawFocusRing(world);
     }
 
     // Over every canvas, so a focused button is seen even under a translucent layer.
