@@ -29,6 +29,7 @@ public static class CommandLineHelp
         "  --frames N            stop after N frames",
         "  --screenshot PATH     save the last frame as a PNG file",
         "  --fixed-dt SECONDS    advance every frame by this time instead of the measured one",
+        "  --seed N              the random seed (piece colours, texts), so runs can be compared",
         "  --window WxH          window size in pixels (default 540x960)",
         "  --no-vsync            do not wait for the display between frames, nor cap the frame rate",
         "  --frame-stats         log first-frame time, median, 95th percentile and worst frame, bytes per frame",

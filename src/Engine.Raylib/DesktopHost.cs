@@ -137,6 +137,7 @@ public static class DesktopHost
                 DataFolder = options.DataDir,
                 ResourceRoot = options.ResourceRoot,
                 FixedStep = options.FixedDt,
+                Seed = options.Seed ?? Environment.TickCount,
                 Audio = audio,
                 Host = new DesktopPlatformHost(log),
                 Log = log,

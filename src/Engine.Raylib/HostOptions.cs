@@ -36,6 +36,9 @@ public sealed class HostOptions
     public string? Screenshot { get; set; }
 
     public float? FixedDt { get; set; }
+
+    /// <summary>The world's random seed, so two runs deal the same colours and texts; null for the clock's.</summary>
+    public int? Seed { get; set; }
     public int Width { get; set; } = DefaultWidth;
     public int Height { get; set; } = DefaultHeight;
     public bool Vsync { get; set; } = true;
@@ -65,6 +68,7 @@ public sealed class HostOptions
         ["--frames"] = (o, name, v) => o.Frames = PositiveInt(name, v),
         ["--screenshot"] = (o, name, v) => o.Screenshot = PngPath(name, v),
         ["--fixed-dt"] = (o, name, v) => o.FixedDt = Seconds(name, v),
+        ["--seed"] = (o, name, v) => o.Seed = WholeNumber(name, v),
         ["--window"] = (o, name, v) => ((o.Width, o.Height), o.WindowAsked) = (WindowSize(name, v), true),
     };
 
@@ -156,6 +160,11 @@ public sealed class HostOptions
         => int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
             ? n
             : throw new HostOptionsException($"{name} expects a whole number of at least 1, got '{value}'");
+
+    private static int WholeNumber(string name, string value)
+        => int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new HostOptionsException($"{name} expects a whole number, got '{value}'");
 
     private static float Seconds(string name, string value)
     {

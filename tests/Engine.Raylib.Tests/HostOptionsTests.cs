@@ -24,12 +24,13 @@ public class HostOptionsTests
     {
         var o = HostOptions.Parse(new[]
         {
-            "convert", "--scene", "MainScene", "--stage", "3", "--frames=120", "--fixed-dt", "0.02",
+            "convert", "--scene", "MainScene", "--stage", "3", "--frames=120", "--fixed-dt", "0.02", "--seed", "-7",
             "--window", "1080X1920", "--no-vsync", "--frame-stats", "--no-sound", "--data-dir", "rel/data", "--screenshot", "out/shot.PNG", "levels",
         });
         Assert.Equal("MainScene", o.Scene);
         Assert.Equal(120, o.Frames);
         Assert.Equal(0.02f, o.FixedDt);
+        Assert.Equal(-7, o.Seed);
         Assert.Equal((1080, 1920), (o.Width, o.Height));
         Assert.False(o.Vsync);
         Assert.True(o.FrameStats);
@@ -57,6 +58,7 @@ public class HostOptionsTests
     [InlineData("--fixed-dt", "NaN")]
     [InlineData("--fixed-dt", "5")]
     [InlineData("--fixed-dt", "0,016")]
+    [InlineData("--seed", "1.5")]
     [InlineData("--window", "540")]
     [InlineData("--window", "540x")]
     [InlineData("--window", "0x960")]

@@ -129,7 +129,7 @@ public sealed class HeadlessRunTests : IDisposable
 
         Assert.Equal(0, code);
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        foreach (var option in new[] { "--scene", "--stage", "--data-dir", "--frames", "--screenshot", "--fixed-dt", "--window",
+        foreach (var option in new[] { "--scene", "--stage", "--data-dir", "--frames", "--screenshot", "--fixed-dt", "--seed", "--window",
             "--no-vsync", "--frame-stats", "--msaa", "--no-sound", "--headless", "--ads", "--analytics", "--preview", "--preview-yaw", "--popup", "--help" })
         {
             Assert.Single(lines, l => l.TrimStart().StartsWith(option + " ", StringComparison.Ordinal) || l.TrimStart().StartsWith(option + ",", StringComparison.Ordinal));
