@@ -60,7 +60,7 @@ public static class ClassicBench
     {
         var shots = Directory.CreateTempSubdirectory("carkestrum-classic-shots-").FullName;
         Console.WriteLine($"(f) classic frame in play (last level of the last world, reached through the start, world and level screens), 540x960, vsync and sound off, {rounds} rounds of one process a side, the order swapped each round, {Frames} frames each after {WarmUp}");
-        Console.WriteLine($"    screenshots of the first round: {shots}");
+        Console.WriteLine($"    screenshots of the first round: {shots}; load average at the start: {LoadAverage.Now()}");
         var times = Sides.ToDictionary(s => s, _ => new List<double>());
         for (var round = 0; round < rounds; round++)
         {
@@ -79,6 +79,7 @@ public static class ClassicBench
         Console.WriteLine(Stats.Line("    classic scene", times["classic-game"], "ms"));
         var ratios = times["classic-game"].Zip(times["classic-bare"], (g, b) => g / b).ToList();
         Console.WriteLine($"    ratio classic / bare, round by round: median {Stats.Median(ratios):0.00} (min {ratios.Min():0.00}, max {ratios.Max():0.00})");
+        Console.WriteLine($"    load average at the end: {LoadAverage.Now()}");
         return 0;
     }
 

@@ -35,7 +35,7 @@ public static class RenderBench
     {
         var shots = Directory.CreateTempSubdirectory("carkestrum-render-shots-").FullName;
         Console.WriteLine($"(b) rendered frame, 540x960, vsync and MSAA off, sound off on every side, {rounds} rounds of one process per side and stage, the order turned each round, {Frames} frames each after {WarmUp}");
-        Console.WriteLine($"    screenshots of the first round: {shots}");
+        Console.WriteLine($"    screenshots of the first round: {shots}; load average at the start: {LoadAverage.Now()}");
         var runs = new List<(string Side, int Stage)>();
         foreach (var stage in Stages)
         {
@@ -71,6 +71,7 @@ public static class RenderBench
         Console.WriteLine(Ratio($"    game stage {second} / stage {first}", times[("render-game", second)], times[("render-game", first)]));
         Console.WriteLine(Ratio($"    bare meshes stage {second} / stage {first}", times[("render-bare", second)], times[("render-bare", first)]));
         Console.WriteLine(Ratio($"    bare meshes and UI stage {second} / stage {first}", times[("render-bare-ui", second)], times[("render-bare-ui", first)]));
+        Console.WriteLine($"    load average at the end: {LoadAverage.Now()}");
         return 0;
     }
 

@@ -215,7 +215,7 @@ internal sealed class PartBatch
             var faces = MeshFaces.Of(mesh);
             var det = p.Model.GetDeterminant();
             // A mirroring placement turns the winding inside out; a flattening one leaves no inside.
-            solid &= faces.Closed && MathF.Abs(det) > 1e-9f;
+            solid &= (faces.Closed || mesh.SeenFromFront) && MathF.Abs(det) > 1e-9f;
             var (second, third) = det < 0 ? (2, 1) : (1, 2);
             var triangles = faces.Indices.Length;
             for (var i = 0; i < triangles; i += 3)

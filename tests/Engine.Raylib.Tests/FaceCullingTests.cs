@@ -116,6 +116,21 @@ public class FaceCullingTests
     }
 
     [Theory]
+    [InlineData("open cylinder")]
+    [InlineData("disc")]
+    public void Open_parts_seen_only_from_the_front_cull_as_solids_do(string name)
+    {
+        var mesh = name == "disc" ? Primitives.Disc(8) : Primitives.OpenCylinder(12);
+        Assert.False(MeshFaces.Of(mesh).Closed);
+        AssertFacesFollowNormals(mesh.Vertices, mesh.Normals, MeshFaces.Of(mesh).Indices);
+
+        var draw = With(Vector3.One, mesh);
+
+        Assert.True(draw.Batch.Solid);
+        Assert.Equal(FaceCulling.CullFront, FaceCulling.For(draw));
+    }
+
+    [Theory]
     [InlineData(FaceCulling.None)]
     [InlineData(FaceCulling.CullBack)]
     public void The_first_draw_after_a_reset_always_sets_its_culling(int first)

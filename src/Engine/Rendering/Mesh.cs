@@ -20,6 +20,12 @@ public sealed class Mesh
     public Vector2[] Uvs { get; }
     public ushort[] Indices { get; }
 
+    /// <summary>
+    /// Not closed, but only ever seen from the side its normals face (an open end set inside another solid, a disc
+    /// laid on a face), so opaque passes may cull its back faces as they do a closed solid's.
+    /// </summary>
+    public bool SeenFromFront { get; init; }
+
     /// <summary>Slot for the backend's uploaded copy.</summary>
     public object? BackendHandle { get; set; }
 

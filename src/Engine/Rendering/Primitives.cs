@@ -6,7 +6,8 @@ namespace Engine.Rendering;
 public static class Primitives
 {
     private static readonly Lazy<Mesh> cube = new(BuildCube);
-    private static readonly Lazy<Mesh> cylinder = new(() => BuildCylinder(20));
+    private static readonly Lazy<Mesh> cylinder = new(() => BuildCylinder(20, bottomCap: true));
+    private static readonly Dictionary<(string, int), Mesh> bySegments = new();
     private static readonly Lazy<Mesh> quad = new(BuildQuad);
 
     /// <summary>A 1 x 1 x 1 box centred on the origin.</summary>
@@ -17,6 +18,47 @@ public static class Primitives
 
     /// <summary>A 1 x 1 square in the x-z plane facing +y.</summary>
     public static Mesh Quad => quad.Value;
+
+    /// <summary>
+    /// A cylinder of diameter 1 and height 1 along y with <paramref name="segments"/> sides and only its +y end
+    /// capped, for a part whose other end sits inside another solid; seen from the front only.
+    /// </summary>
+    public static Mesh OpenCylinder(int segments) => Shared("OpenCylinder", segments, () => BuildCylinder(segments, bottomCap: false));
+
+    /// <summary>A disc of diameter 1 in the x-z plane facing +y with <paramref name="segments"/> sides; seen from the front only.</summary>
+    public static Mesh Disc(int segments) => Shared("Disc", segments, () => BuildDisc(segments));
+
+    /// <summary>
+    /// The fewest sides (at least 3) whose polygon stays within <paramref name="tolerance"/> of a circle of
+    /// <paramref name="radius"/>, both in the same unit (screen pixels, say): more would not show.
+    /// </summary>
+    public static int SegmentsFor(float radius, float tolerance)
+    {
+        if (radius <= tolerance)
+        {
+            return 3;
+        }
+        // A side of angle a falls short of the circle by radius * (1 - cos(a / 2)) at its middle.
+        var half = MathF.Acos(1 - tolerance / radius);
+        return Math.Max(3, (int)MathF.Ceiling(MathF.PI / half));
+    }
+
+    private static Mesh Shared(string name, int segments, Func<Mesh> build)
+    {
+        if (segments < 3)
+        {
+            throw new ArgumentOutOfRangeException(nameof(segments), segments, "a round shape needs at least 3 sides");
+        }
+        lock (bySegments)
+        {
+            if (!bySegments.TryGetValue((name, segments), out var mesh))
+            {
+                mesh = build();
+                bySegments[(name, segments)] = mesh;
+            }
+            return mesh;
+        }
+    }
 
     private static Mesh BuildCube()
     {
@@ -39,7 +81,7 @@ public static class Primitives
         return new Mesh("Cube", verts.ToArray(), norms.ToArray(), idx.ToArray());
     }
 
-    private static Mesh BuildCylinder(int segments)
+    private static Mesh BuildCylinder(int segments, bool bottomCap)
     {
         var verts = new List<Vector3>();
         var norms = new List<Vector3>();
@@ -58,24 +100,42 @@ public static class Primitives
             var b = (ushort)(i * 2);
             idx.AddRange(new[] { b, (ushort)(b + 1), (ushort)(b + 2), (ushort)(b + 1), (ushort)(b + 3), (ushort)(b + 2) });
         }
-        foreach (var y in new[] { -0.5f, 0.5f })
+        if (bottomCap)
         {
-            var n = new Vector3(0, MathF.Sign(y), 0);
-            var centre = (ushort)verts.Count;
-            verts.Add(new Vector3(0, y, 0));
-            norms.Add(n);
-            for (var i = 0; i <= segments; i++)
-            {
-                var a = MathF.Tau * i / segments;
-                verts.Add(new Vector3(MathF.Cos(a) * 0.5f, y, MathF.Sin(a) * 0.5f));
-                norms.Add(n);
-            }
-            for (var i = 0; i < segments; i++)
-            {
-                idx.AddRange(new[] { centre, (ushort)(centre + 1 + i), (ushort)(centre + 2 + i) });
-            }
+            AddCap(verts, norms, idx, segments, -0.5f);
         }
-        return new Mesh("Cylinder", verts.ToArray(), norms.ToArray(), idx.ToArray());
+        AddCap(verts, norms, idx, segments, 0.5f);
+        return bottomCap
+            ? new Mesh("Cylinder", verts.ToArray(), norms.ToArray(), idx.ToArray())
+            : new Mesh("OpenCylinder" + segments, verts.ToArray(), norms.ToArray(), idx.ToArray()) { SeenFromFront = true };
+    }
+
+    private static Mesh BuildDisc(int segments)
+    {
+        var verts = new List<Vector3>();
+        var norms = new List<Vector3>();
+        var idx = new List<ushort>();
+        AddCap(verts, norms, idx, segments, 0);
+        return new Mesh("Disc" + segments, verts.ToArray(), norms.ToArray(), idx.ToArray()) { SeenFromFront = true };
+    }
+
+    /// <summary>A flat fan of radius 0.5 at height <paramref name="y"/>, facing away from the origin (+y at 0).</summary>
+    private static void AddCap(List<Vector3> verts, List<Vector3> norms, List<ushort> idx, int segments, float y)
+    {
+        var n = new Vector3(0, y < 0 ? -1 : 1, 0);
+        var centre = (ushort)verts.Count;
+        verts.Add(new Vector3(0, y, 0));
+        norms.Add(n);
+        for (var i = 0; i <= segments; i++)
+        {
+            var a = MathF.Tau * i / segments;
+            verts.Add(new Vector3(MathF.Cos(a) * 0.5f, y, MathF.Sin(a) * 0.5f));
+            norms.Add(n);
+        }
+        for (var i = 0; i < segments; i++)
+        {
+            idx.AddRange(new[] { centre, (ushort)(centre + 1 + i), (ushort)(centre + 2 + i) });
+        }
     }
 
     private static Mesh BuildQuad()

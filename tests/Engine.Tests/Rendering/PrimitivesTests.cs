@@ -1,0 +1,35 @@
+using Engine.Rendering;
+
+namespace Engine.Tests.Rendering;
+
+public class PrimitivesTests
+{
+    [Theory]
+    [InlineData(29f, 1f, 12)]
+    [InlineData(14.5f, 1f, 9)]
+    [InlineData(100f, 0.5f, 32)]
+    [InlineData(1f, 1f, 3)]
+    [InlineData(0.2f, 1f, 3)]
+    public void Round_shapes_get_the_fewest_sides_that_keep_within_the_tolerance(float radius, float tolerance, int sides)
+    {
+        Assert.Equal(sides, Primitives.SegmentsFor(radius, tolerance));
+        // One side fewer would leave the outline further from the circle than allowed.
+        if (sides > 3)
+        {
+            Assert.True(radius * (1 - MathF.Cos(MathF.PI / (sides - 1))) > tolerance);
+        }
+        Assert.True(radius * (1 - MathF.Cos(MathF.PI / sides)) <= tolerance + 1e-4f);
+    }
+
+    [Fact]
+    public void An_open_cylinder_has_its_sides_and_one_cap_and_a_disc_one_face()
+    {
+        var open = Primitives.OpenCylinder(12);
+        Assert.Equal(12 * 2 + 12, open.Indices.Length / 3);
+        Assert.All(open.Vertices, v => Assert.True(v.Y is -0.5f or 0.5f));
+        Assert.Equal(12, Primitives.Disc(12).Indices.Length / 3);
+        Assert.All(Primitives.Disc(12).Normals, n => Assert.Equal(System.Numerics.Vector3.UnitY, n));
+        Assert.Same(open, Primitives.OpenCylinder(12));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Primitives.Disc(2));
+    }
+}
