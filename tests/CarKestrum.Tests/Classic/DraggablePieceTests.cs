@@ -66,6 +66,34 @@ public class DraggablePieceTests
         Assert.Equal(moves, GameManager.instaceObjectHandler.Count);
     }
 
+    public static TheoryData<float, float, float, int> Touches => new()
+    {
+        // Pressed on the outer half and released in place, or after a wobble short of the slop along the axis
+        // (however far across it): the piece stays and nothing counts.
+        { 3.5f, 0f, 0f, 0 },
+        { 3.5f, 1.4f, 0f, 0 },
+        { 3.5f, -1.4f, 3f, 0 },
+        { 3.5f, 0f, 8f, 0 },
+        // Past the slop the centre follows the pointer as before: from 3.5 to 5.1 it snaps on to the next cell.
+        { 3.5f, 1.6f, 0f, 1 },
+        { 0f, 4.5f, 0f, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Touches))]
+    public void A_piece_follows_only_once_the_pointer_has_gone_a_third_of_a_cell_along_its_axis(float pressX, float alongX, float acrossY, int moves)
+    {
+        using var rig = new ClassicRig();
+        rig.Walls(13.5f);
+        var piece = rig.Piece(0, 0, ObjectType.Horizontal);
+        rig.Host.Step();
+        rig.Host.Press(rig.Screen(pressX, 0));
+        rig.Host.Hold(rig.Screen(pressX + alongX, acrossY));
+        rig.Host.Release();
+        Assert.Equal(moves * 4.5f, piece.Transform.Position.X, 3);
+        Assert.Equal(moves, GameManager.instaceObjectHandler.Count);
+    }
+
     [Theory]
     [InlineData(2.25f, 0f)]
     [InlineData(-2.25f, 0f)]

@@ -1,10 +1,13 @@
 using CarKestrum.Classic.Art;
 using CarKestrum.Classic.Levels;
+using System.Numerics;
 using CarKestrum.Classic.Manager;
+using CarKestrum.Classic.Pieces;
 using CarKestrum.Data;
 using CarKestrum.Platform;
 using CarKestrum.Tests.Support;
 using Engine.Core;
+using Engine.Physics;
 using Engine.Sprites;
 using Puzzle.Levels;
 using Puzzle.Solving;
@@ -41,6 +44,32 @@ public class GameManagerTests
 
     private static void Solve(ClassicGame g, int world, int level)
         => ClassicFlowTests.Solve(g, SolutionDrags.Of(Entries.Value[StageNumbering.ClassicEntry(world, level)], new Solver()));
+
+    [Fact]
+    public void A_tap_or_a_small_wobble_on_a_pieces_outer_half_leaves_it_where_it_was_and_counts_nothing()
+    {
+        using var g = AtList(0);
+        Play(g, 0, 0);
+        var host = g.Fixture.Host;
+        // The first move of the solution: the piece is free to go that way, so a jump of its centre would count.
+        var (index, to) = SolutionDrags.Of(Entries.Value[StageNumbering.ClassicEntry(0, 0)], new Solver())[0];
+        var piece = ClassicGame.Piece(g.Level, index);
+        var start = piece.Position;
+        var along = Vector3.Normalize(to - start);
+        var extent = piece.GameObject.GetComponent<BoxCollider>()!.Size * Vector3.Abs(piece.LossyScale);
+        var outer = start + along * MathF.Abs(Vector3.Dot(extent, along)) * 0.4f;
+
+        host.Click(host.ScreenOf(outer));
+        host.Press(host.ScreenOf(outer));
+        host.Hold(host.ScreenOf(outer + along * DragableObject.TapSlop * 0.8f));
+        host.Hold(host.ScreenOf(outer - along * DragableObject.TapSlop * 0.8f));
+        host.Release();
+        g.Settle();
+
+        Assert.Equal(start, piece.Position);
+        Assert.Empty(GameManager.instaceObjectHandler);
+        Assert.Equal("Move-0/--", g.Gm.levelMovesTextMesh!.Text);
+    }
 
     [Theory]
     [InlineData(0, 48, true)]

@@ -12,6 +12,9 @@ namespace CarKestrum.Classic.Pieces;
 /// One piece of a classic level. A touch measures the free range with two rays, holding puts the
 /// piece's centre under the pointer within that range, releasing snaps it to its grid, counts a move
 /// when it travelled more than <see cref="MoveDistance"/> and lets the master piece finish the level.
+/// The piece starts to follow only once the pointer has gone <see cref="TapSlop"/> along its axis: with
+/// the centre jumping to the pointer, a tap on a piece's outer half would otherwise move it a cell and
+/// cost the player a move.
 /// </summary>
 public sealed class DragableObject : Component
 {
@@ -19,6 +22,9 @@ public sealed class DragableObject : Component
     public const float MoveDistance = 4.0f;
     public const float RayLength = 50f;
     public const float CompletionDelay = 0.1f;
+
+    /// <summary>How far the pointer must travel along the piece's axis before the piece follows: a third of a cell.</summary>
+    public const float TapSlop = ClassicGrid.Cell / 3f;
 
     public bool masterBox;
     public ObjectType objectType;
@@ -34,6 +40,10 @@ public sealed class DragableObject : Component
     public float veticalMoveThreshold = ClassicGrid.Cell;
     public bool snappingFlag;
     public bool IsColliding;
+
+    // Where the touch began, and whether the pointer has since gone far enough for the piece to follow.
+    private Vector3 pressPoint;
+    private bool following;
 
     static DragableObject() => GameStatics.Register(() => levelComplete = null);
 
@@ -64,6 +74,8 @@ public sealed class DragableObject : Component
             }
             GetLimits();
             initPosition = Transform.Position;
+            pressPoint = GetMousePosition();
+            following = false;
             snappingFlag = true;
         }
         else if (snappingFlag)
@@ -91,6 +103,15 @@ public sealed class DragableObject : Component
             return;
         }
         var p = GetMousePosition();
+        if (!following)
+        {
+            var travelled = Vertical ? p.Y - pressPoint.Y : p.X - pressPoint.X;
+            if (MathF.Abs(travelled) < TapSlop)
+            {
+                return;
+            }
+            following = true;
+        }
         var pos = Transform.Position;
         Transform.Position = Vertical
             ? new Vector3(pos.X, Clamp(p.Y, lowerLimit, upperLimit), pos.Z)
