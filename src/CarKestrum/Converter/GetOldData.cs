@@ -1,5 +1,6 @@
 using System.Numerics;
 using CarKestrum.Board;
+using CarKestrum.Classic.Pieces;
 using CarKestrum.Shared;
 using Engine.Core;
 using Engine.Physics;
@@ -16,7 +17,6 @@ namespace CarKestrum.Converter;
 /// </summary>
 public sealed partial class GetOldData : Component
 {
-    public const float unit = 4.5f;
     public const string LevelFileName = "/data.json";
     public const string HintFileName = "/hint.json";
 
@@ -105,9 +105,9 @@ public sealed partial class GetOldData : Component
             var p = data.listCar[k].Position;
             var s = data.listSize[k].Size;
             var d = data.direction[k];
-            var position = new Vector3(p.X / unit, 1, p.Y / unit - 0.5f);
-            var scale = new Vector3(1, 1, isHoriontal(d) ? s.X / unit : s.Y / unit);
-            Place(position, d, scale, data.isMain[k], GridMath.Round(s.X / unit), GridMath.Round(s.Y / unit));
+            var position = new Vector3(p.X / ClassicGrid.Cell, 1, p.Y / ClassicGrid.Cell - 0.5f);
+            var scale = new Vector3(1, 1, isHoriontal(d) ? s.X / ClassicGrid.Cell : s.Y / ClassicGrid.Cell);
+            Place(position, d, scale, data.isMain[k], GridMath.Round(s.X / ClassicGrid.Cell), GridMath.Round(s.Y / ClassicGrid.Cell));
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CarKestrum.Classic.Pieces;
 using Engine.Rendering;
 
 namespace CarKestrum.Classic.Art;
@@ -12,12 +13,12 @@ public static class BoardArt
     public const int Cells = 6;
     public const float Kerb = 0.75f;
     public const int ExitRowFromTop = 2;
-    public const float Size = Cells * VehicleArt.Cell + 2 * Kerb;
+    public const float Size = Cells * ClassicGrid.Cell + 2 * Kerb;
 
     public static PixelCanvas Paint(float ppu)
     {
         var c = PixelCanvas.OfSize(Size, Size, ppu);
-        const float cell = VehicleArt.Cell;
+        const float cell = ClassicGrid.Cell;
         const float inner = Cells * cell;
         var gapTop = Kerb + ExitRowFromTop * cell;
         var gapBottom = gapTop + cell;

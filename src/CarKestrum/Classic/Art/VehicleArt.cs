@@ -1,4 +1,5 @@
 using System.Numerics;
+using CarKestrum.Classic.Pieces;
 using CarKestrum.Shared;
 using Engine.Rendering;
 
@@ -10,12 +11,10 @@ namespace CarKestrum.Classic.Art;
 /// </summary>
 public static class VehicleArt
 {
-    public const float Cell = 4.5f;
-
     // Pieces stand a little inside their cells so neighbours never touch on screen.
     private const float Inset = 0.35f;
     private const float BodyTop = 0.55f;
-    private const float BodyBottom = Cell - 0.55f;
+    private const float BodyBottom = ClassicGrid.Cell - 0.55f;
 
     /// <summary>A car facing right, without its shadow: turn it with <see cref="Facing"/>.</summary>
     public static PixelCanvas Car(Color body, float ppu) => PaintCar(body, police: false, ppu);
@@ -26,16 +25,16 @@ public static class VehicleArt
 
     private static PixelCanvas PaintCar(Color body, bool police, float ppu)
     {
-        const float length = 2 * Cell;
-        var c = PixelCanvas.OfSize(length, Cell, ppu);
+        const float length = 2 * ClassicGrid.Cell;
+        var c = PixelCanvas.OfSize(length, ClassicGrid.Cell, ppu);
         Wheels(c, 2.1f, length - 2.1f);
         var shell = Shell(c, body, length, 1.0f);
         if (police)
         {
             // Blue bonnet and boot with a side stripe: the player's car reads at a glance.
             var blue = ArtColors.PoliceStripe;
-            c.Fill(shell.Within(Shape.Rect(length - 2.3f, 0, length, Cell)), blue);
-            c.Fill(shell.Within(Shape.Rect(0, 0, 2.2f, Cell)), blue);
+            c.Fill(shell.Within(Shape.Rect(length - 2.3f, 0, length, ClassicGrid.Cell)), blue);
+            c.Fill(shell.Within(Shape.Rect(0, 0, 2.2f, ClassicGrid.Cell)), blue);
             c.Fill(Shape.Rect(2.2f, BodyTop + 0.15f, length - 2.3f, BodyTop + 0.42f, 0.1f), blue);
             c.Fill(Shape.Rect(2.2f, BodyBottom - 0.42f, length - 2.3f, BodyBottom - 0.15f, 0.1f), blue);
         }
@@ -51,8 +50,8 @@ public static class VehicleArt
 
     private static PixelCanvas PaintTruck(Color body, float ppu)
     {
-        const float length = 3 * Cell;
-        var c = PixelCanvas.OfSize(length, Cell, ppu);
+        const float length = 3 * ClassicGrid.Cell;
+        var c = PixelCanvas.OfSize(length, ClassicGrid.Cell, ppu);
         Wheels(c, 2.0f, 3.8f, length - 2.0f);
         var cabFrom = length - 3.6f;
         Shell(c, body, length, 0.9f, Shape.Rect(cabFrom, BodyTop, length - Inset, BodyBottom, 0.9f));
@@ -68,7 +67,7 @@ public static class VehicleArt
         {
             c.Fill(Shape.Rect(x, BodyTop + 0.2f, x + 0.08f, BodyBottom - 0.2f), ArtColors.Darker(ArtColors.Cream, 0.12f));
         }
-        c.Fill(Shape.Rect(Inset + 0.4f, Cell / 2 - 0.45f, cabFrom - 0.65f, Cell / 2 + 0.45f, 0.2f), body);
+        c.Fill(Shape.Rect(Inset + 0.4f, ClassicGrid.Cell / 2 - 0.45f, cabFrom - 0.65f, ClassicGrid.Cell / 2 + 0.45f, 0.2f), body);
         c.Fill(Shape.Rect(Inset + 0.05f, BodyTop + 0.3f, Inset + 0.3f, BodyTop + 0.8f, 0.08f), ArtColors.TailLight);
         c.Fill(Shape.Rect(Inset + 0.05f, BodyBottom - 0.8f, Inset + 0.3f, BodyBottom - 0.3f, 0.08f), ArtColors.TailLight);
         return c;
@@ -96,9 +95,9 @@ public static class VehicleArt
     {
         // Seen from above the glass is wider where it meets the body than where it meets the roof.
         const float roofTop = 1.35f;
-        const float roofBottom = Cell - 1.35f;
+        const float roofBottom = ClassicGrid.Cell - 1.35f;
         const float baseTop = 0.95f;
-        const float baseBottom = Cell - 0.95f;
+        const float baseBottom = ClassicGrid.Cell - 0.95f;
         var glass = ArtColors.Glass;
         c.Fill(Shape.Polygon(new(roofTo - 0.2f, roofTop), new(frontGlassTo, baseTop), new(frontGlassTo, baseBottom), new(roofTo - 0.2f, roofBottom)).Grown(0.1f), glass);
         c.Fill(Shape.Line(0.14f, new Vector2(roofTo + 0.3f, roofTop + 0.1f), new Vector2(frontGlassTo - 0.3f, baseTop + 0.5f)), ArtColors.Lighter(glass, 0.4f));
@@ -130,13 +129,13 @@ public static class VehicleArt
 
     private static void LightBar(PixelCanvas c, float x)
     {
-        c.Fill(Shape.Circle(x, Cell / 2 - 0.8f, 1.1f), _ => ArtColors.SirenRed.WithAlpha(0.35f), softness: 0.8f);
-        c.Fill(Shape.Circle(x, Cell / 2 + 0.8f, 1.1f), _ => ArtColors.SirenBlue.WithAlpha(0.35f), softness: 0.8f);
-        c.Fill(Shape.Box(x, Cell / 2, 0.42f, 1.15f, 0.2f), ArtColors.Ink);
-        c.Fill(Shape.Box(x, Cell / 2 - 0.55f, 0.3f, 0.5f, 0.15f), ArtColors.SirenRed);
-        c.Fill(Shape.Box(x, Cell / 2 + 0.55f, 0.3f, 0.5f, 0.15f), ArtColors.SirenBlue);
-        c.Fill(Shape.Box(x - 0.1f, Cell / 2 - 0.7f, 0.08f, 0.2f, 0.06f), ArtColors.Lighter(ArtColors.SirenRed, 0.6f));
-        c.Fill(Shape.Box(x - 0.1f, Cell / 2 + 0.4f, 0.08f, 0.2f, 0.06f), ArtColors.Lighter(ArtColors.SirenBlue, 0.6f));
+        c.Fill(Shape.Circle(x, ClassicGrid.Cell / 2 - 0.8f, 1.1f), _ => ArtColors.SirenRed.WithAlpha(0.35f), softness: 0.8f);
+        c.Fill(Shape.Circle(x, ClassicGrid.Cell / 2 + 0.8f, 1.1f), _ => ArtColors.SirenBlue.WithAlpha(0.35f), softness: 0.8f);
+        c.Fill(Shape.Box(x, ClassicGrid.Cell / 2, 0.42f, 1.15f, 0.2f), ArtColors.Ink);
+        c.Fill(Shape.Box(x, ClassicGrid.Cell / 2 - 0.55f, 0.3f, 0.5f, 0.15f), ArtColors.SirenRed);
+        c.Fill(Shape.Box(x, ClassicGrid.Cell / 2 + 0.55f, 0.3f, 0.5f, 0.15f), ArtColors.SirenBlue);
+        c.Fill(Shape.Box(x - 0.1f, ClassicGrid.Cell / 2 - 0.7f, 0.08f, 0.2f, 0.06f), ArtColors.Lighter(ArtColors.SirenRed, 0.6f));
+        c.Fill(Shape.Box(x - 0.1f, ClassicGrid.Cell / 2 + 0.4f, 0.08f, 0.2f, 0.06f), ArtColors.Lighter(ArtColors.SirenBlue, 0.6f));
     }
 
     /// <summary>Lighter along the top edge of the shape, a touch darker along the bottom.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CarKestrum.Classic.Pieces;
 using CarKestrum.Shared;
 using Engine.Core;
 using Engine.Physics;
@@ -18,7 +19,6 @@ namespace CarKestrum.Classic.Levels;
 public static class ClassicLevelFactory
 {
     public const string LevelSetResource = "Levels/levels";
-    public const float Unit = 4.5f;
 
     /// <summary>Thickness of the pieces, walls and destination along z (the camera looks along +z).</summary>
     public const float Depth = 1f;
@@ -27,7 +27,7 @@ public static class ClassicLevelFactory
     public const string DestinationName = "Destination";
     public const string DestinationTag = "Destination";
 
-    private const float HalfBoard = Layout.Size * Unit / 2;
+    private const float HalfBoard = Layout.Size * ClassicGrid.Cell / 2;
 
     /// <summary>The level set shipped with the game; throws <see cref="InvalidDataException"/> naming what is wrong.</summary>
     public static List<LevelSetEntry> ReadLevelSet(World world)
@@ -73,7 +73,7 @@ public static class ClassicLevelFactory
         var pieces = AddPieces(world, level.Transform, entry.Start, entry.Headings, colours, collidable: true);
 
         var destination = AddBox(world, level.Transform, DestinationName,
-            new Vector2(HalfBoard + Unit / 2, RowToY(Layout.ExitRow)), new Vector2(Unit, Unit));
+            new Vector2(HalfBoard + ClassicGrid.Cell / 2, RowToY(Layout.ExitRow)), new Vector2(ClassicGrid.Cell, ClassicGrid.Cell));
         destination.Tag = DestinationTag;
         destination.GetComponent<BoxCollider>()!.IsTrigger = true;
         AddWalls(world, level.Transform);
@@ -85,13 +85,13 @@ public static class ClassicLevelFactory
     public static string LevelName(int stage) => "Level" + (stage + 1);
 
     /// <summary>The classic position of a 3D board centre (x, 1, z): (4.5 x, 4.5 (z + 0.5)).</summary>
-    public static Vector2 ToClassic(Vector3 centre) => new(centre.X * Unit, (centre.Z + 0.5f) * Unit);
+    public static Vector2 ToClassic(Vector3 centre) => new(centre.X * ClassicGrid.Cell, (centre.Z + 0.5f) * ClassicGrid.Cell);
 
     /// <summary>Classic y of a board row's centre.</summary>
     public static float RowToY(int row) => ToClassic(new Vector3(0, 0, BoardMapping.RowToZ(row))).Y;
 
     /// <summary>Classic x of a board column's centre.</summary>
-    public static float ColumnToX(int column) => BoardMapping.ColumnToX(column) * Unit;
+    public static float ColumnToX(int column) => BoardMapping.ColumnToX(column) * ClassicGrid.Cell;
 
     /// <summary>The heading a level-set letter stands for (U, R, D, L).</summary>
     public static Direction HeadingOf(char letter) => letter switch
@@ -126,7 +126,7 @@ public static class ClassicLevelFactory
             Piece piece = placed[i].Piece;
             bool master = i == 0;
             Direction heading = HeadingOf(headings[i]);
-            Vector2 extent = piece.Horizontal ? new Vector2(piece.Length * Unit, Unit) : new Vector2(Unit, piece.Length * Unit);
+            Vector2 extent = piece.Horizontal ? new Vector2(piece.Length * ClassicGrid.Cell, ClassicGrid.Cell) : new Vector2(ClassicGrid.Cell, piece.Length * ClassicGrid.Cell);
             var go = AddBox(world, parent, PieceName(master, piece.Length, heading), ToClassic(BoardMapping.Centre(placed[i])), extent);
             // Hint pieces are only drawn: a shown hint must never stop a limit ray.
             go.GetComponent<BoxCollider>()!.Enabled = collidable;
@@ -137,14 +137,14 @@ public static class ClassicLevelFactory
 
     private static void AddWalls(World world, Transform level)
     {
-        float top = RowToY(0) + Unit / 2, bottom = RowToY(Layout.Size - 1) - Unit / 2;
-        float exitTop = RowToY(Layout.ExitRow) + Unit / 2, exitBottom = exitTop - Unit;
-        float outer = HalfBoard + Unit / 2, span = 2 * HalfBoard + 2 * Unit;
-        AddBox(world, level, "bkgWallTop", new Vector2(0, top + Unit / 2), new Vector2(span, Unit));
-        AddBox(world, level, "bkgWallBottom", new Vector2(0, bottom - Unit / 2), new Vector2(span, Unit));
-        AddBox(world, level, "bkgWallLeft", new Vector2(-outer, (top + bottom) / 2), new Vector2(Unit, top - bottom));
-        AddBox(world, level, "bkgWallRightUpper", new Vector2(outer, (top + exitTop) / 2), new Vector2(Unit, top - exitTop));
-        AddBox(world, level, "bkgWallRightLower", new Vector2(outer, (exitBottom + bottom) / 2), new Vector2(Unit, exitBottom - bottom));
+        float top = RowToY(0) + ClassicGrid.Cell / 2, bottom = RowToY(Layout.Size - 1) - ClassicGrid.Cell / 2;
+        float exitTop = RowToY(Layout.ExitRow) + ClassicGrid.Cell / 2, exitBottom = exitTop - ClassicGrid.Cell;
+        float outer = HalfBoard + ClassicGrid.Cell / 2, span = 2 * HalfBoard + 2 * ClassicGrid.Cell;
+        AddBox(world, level, "bkgWallTop", new Vector2(0, top + ClassicGrid.Cell / 2), new Vector2(span, ClassicGrid.Cell));
+        AddBox(world, level, "bkgWallBottom", new Vector2(0, bottom - ClassicGrid.Cell / 2), new Vector2(span, ClassicGrid.Cell));
+        AddBox(world, level, "bkgWallLeft", new Vector2(-outer, (top + bottom) / 2), new Vector2(ClassicGrid.Cell, top - bottom));
+        AddBox(world, level, "bkgWallRightUpper", new Vector2(outer, (top + exitTop) / 2), new Vector2(ClassicGrid.Cell, top - exitTop));
+        AddBox(world, level, "bkgWallRightLower", new Vector2(outer, (exitBottom + bottom) / 2), new Vector2(ClassicGrid.Cell, exitBottom - bottom));
     }
 
     private static GameObject AddBox(World world, Transform parent, string name, Vector2 centre, Vector2 size)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using CarKestrum.Classic.Art;
+using CarKestrum.Classic.Pieces;
 using CarKestrum.Shared;
 using Engine.Rendering;
 using Engine.Testing;
@@ -102,7 +103,7 @@ public sealed class ClassicSpritesTests
         var x = board.Width - (int)(BoardArt.Kerb * ppu / 2);
         for (var row = 0; row < BoardArt.Cells; row++)
         {
-            var y = (int)((BoardArt.Kerb + (row + 0.5f) * VehicleArt.Cell) * ppu);
+            var y = (int)((BoardArt.Kerb + (row + 0.5f) * ClassicGrid.Cell) * ppu);
             var c = Color.FromRgb(board.Rgba[(y * board.Width + x) * 4], board.Rgba[(y * board.Width + x) * 4 + 1], board.Rgba[(y * board.Width + x) * 4 + 2]);
             var dark = c.R + c.G + c.B < 0.9f;
             Assert.True(dark == (row == BoardArt.ExitRowFromTop), $"row {row} of the right kerb is {c}");
