@@ -23,7 +23,7 @@ public static class CommandLineHelp
         verbs.Any()
             ? $"usage: {GameSetup.AppName} [OPTIONS]   or   {GameSetup.AppName} VERB ...   (verbs: {string.Join(", ", verbs)})"
             : $"usage: {GameSetup.AppName} [OPTIONS]",
-        $"  --scene NAME          first scene: {SplashScene.Name} (default), {MainScene.Name}, {StartScene.Name}, {Scenes.Classic.ClassicScene.Name}",
+        $"  --scene NAME          first scene: {SplashSceneBuilder.Name} (default), {MainScene.Name}, {StartScene.Name}, {Scenes.Classic.ClassicScene.Name}",
         "  --stage N             start play on stage N at once (stages count from 0); opens MainScene",
         "  --data-dir DIR        where preferences, the log and events are kept",
         "  --frames N            stop after N frames",

@@ -8,14 +8,14 @@ namespace CarKestrum;
 /// <summary>Registers the game's scenes with a world and opens the first one.</summary>
 public static class GameSetup
 {
-    public const string DefaultScene = SplashScene.Name;
+    public const string DefaultScene = SplashSceneBuilder.Name;
 
     /// <summary>The window title, the log file's name and the name of the data folder.</summary>
     public const string AppName = "CarKestrum";
 
     public static void Register(World world, LaunchOptions launch)
     {
-        world.Scenes.Register(SplashScene.Name, SplashScene.Build);
+        world.Scenes.Register(SplashSceneBuilder.Name, SplashSceneBuilder.Build);
         world.Scenes.Register(MainScene.Name, w => MainScene.Build(w, launch));
         world.Scenes.Register(StartScene.Name, StartScene.Build);
         world.Scenes.Register(Scenes.Classic.ClassicScene.Name, w => Scenes.Classic.ClassicScene.Build(w));

@@ -28,8 +28,8 @@ public static class StartMenuBuilder
         {
             UiKit.Image(world, t, "Hill", UiKit.Bottom, new Vector2(x, y), new Vector2(w, 700), color, disc).RaycastTarget = false;
         }
-        SplashScene.Title(world, t, "CAR", new Vector2(0, -240), 190);
-        SplashScene.Title(world, t, "KESTRUM", new Vector2(0, -440), 170);
+        TitleStage.Title(world, t, "CAR", new Vector2(0, -240), 190);
+        TitleStage.Title(world, t, "KESTRUM", new Vector2(0, -440), 170);
         UiKit.Label(world, t, "Tagline", UiKit.Top, new Vector2(0, -640), new Vector2(1000, 80), "Slide the cars, free the way out", 52, UiKit.Ink);
 
         var play = UiKit.Button(world, t, "BtnPlay", UiKit.Bottom, new Vector2(0, 760), new Vector2(640, 210), PlayHud.Orange, sprites.PillButton, "PLAY", 100);

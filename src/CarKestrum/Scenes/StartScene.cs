@@ -35,8 +35,8 @@ public static class StartScene
 
         var canvas = UiKit.Canvas(world, "Canvas").Transform;
         var title = UiKit.Node(world, canvas, "Title", UiKit.Top, TitleStart, new Vector2(1080, 500));
-        SplashScene.Title(world, title.Transform, "CAR", new Vector2(0, -20), 190);
-        SplashScene.Title(world, title.Transform, "KESTRUM", new Vector2(0, -220), 170);
+        TitleStage.Title(world, title.Transform, "CAR", new Vector2(0, -20), 190);
+        TitleStage.Title(world, title.Transform, "KESTRUM", new Vector2(0, -220), 170);
         var titleTarget = UiKit.Node(world, canvas, "TitleTarget", UiKit.Top, TitleEnd, new Vector2(10, 10));
 
         var start = UiKit.Button(world, canvas, "StartGame", UiKit.Bottom, new Vector2(0, 400), new Vector2(600, 180), StartColor,

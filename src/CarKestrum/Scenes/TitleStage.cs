@@ -1,16 +1,20 @@
 using System.Numerics;
 using CarKestrum.Scenes.Prefabs;
+using CarKestrum.Scenes.Ui;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace CarKestrum.Scenes;
 
 /// <summary>
 /// The 3D backdrop of the title screens: a camera with its light looking down at a patch of the lot,
-/// and the player's police car without its piece behaviour.
+/// the player's police car without its piece behaviour, and the shadowed title captions.
 /// </summary>
 public static class TitleStage
 {
+    public static readonly Color TitleShadow = Color.FromRgb(24, 60, 110, 200);
+
     public static Camera Camera(World world, Vector3 position, Vector3 angles)
     {
         var camGo = world.CreateObject("Main Camera");
@@ -51,5 +55,12 @@ public static class TitleStage
         // The model undoes the length scale the play manager puts on a piece; here there is none.
         model.Transform.LocalScale = Vector3.One;
         return car;
+    }
+
+    /// <summary>A caption with a darker copy behind it, so it reads on the sky.</summary>
+    public static Text Title(World world, Transform parent, string caption, Vector2 position, float size)
+    {
+        UiKit.Label(world, parent, caption + "Shadow", UiKit.Top, position + new Vector2(6, -10), new Vector2(1080, size * 1.2f), caption, size, TitleShadow);
+        return UiKit.Label(world, parent, caption, UiKit.Top, position, new Vector2(1080, size * 1.2f), caption, size, UiKit.Paper);
     }
 }

@@ -24,7 +24,7 @@ public class FirstRunFlowTests
 
     private static StartupRun Launch(TempFolder folder)
     {
-        var run = new StartupRun(folder.Path, levels: Levels).Open(SplashScene.Name);
+        var run = new StartupRun(folder.Path, levels: Levels).Open(SplashSceneBuilder.Name);
         Assert.True(run.Host.StepUntil(() => run.World.Scenes.ActiveScene == MainScene.Name, 1200));
         run.Host.Step(3);
         return run;

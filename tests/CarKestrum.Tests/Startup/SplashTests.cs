@@ -2,9 +2,9 @@ using CarKestrum.Data;
 using CarKestrum.Platform;
 using CarKestrum.Scenes;
 using CarKestrum.Screens;
+using CarKestrum.Screens.Splash;
 using CarKestrum.Services;
 using Engine.Core;
-using SplashLoader = CarKestrum.Screens.Splash.SplashScene;
 
 namespace CarKestrum.Tests.Startup;
 
@@ -20,12 +20,12 @@ public class SplashTests
     [InlineData(0.9996f, "Loading.. 100%")]
     [InlineData(1f, "Loading.. 100%")]
     public void Percentage_text_has_at_most_one_decimal_and_no_leading_zero(float fill, string expected)
-        => Assert.Equal(expected, SplashLoader.LoadingText(fill));
+        => Assert.Equal(expected, SplashScene.LoadingText(fill));
 
     /// <summary>Steps until the main scene has loaded; the splash component as it was just before, and the time of the load.</summary>
-    private static (SplashLoader Splash, float LoadedAt) RunToMainScene(StartupRun run, int maxFrames = 1200)
+    private static (SplashScene Splash, float LoadedAt) RunToMainScene(StartupRun run, int maxFrames = 1200)
     {
-        var splash = run.Live<SplashLoader>()!;
+        var splash = run.Live<SplashScene>()!;
         Assert.True(run.Host.StepUntil(() => run.World.Scenes.ActiveScene == MainScene.Name, maxFrames));
         return (splash, run.Now);
     }
@@ -34,7 +34,7 @@ public class SplashTests
     public void The_four_long_lived_components_are_there_before_the_bar_and_the_same_ones_serve_the_main_scene()
     {
         using var folder = new TempFolder();
-        using var run = new StartupRun(folder.Path).Open(SplashScene.Name);
+        using var run = new StartupRun(folder.Path).Open(SplashSceneBuilder.Name);
         Component[] LongLived() => new Component[]
         {
             DbManager.Instance!, Music.Instance!, AdsNetwork.main!, FirebaseController.Instance!,
@@ -55,8 +55,8 @@ public class SplashTests
     public void Without_an_advert_the_bar_runs_two_plus_five_seconds_plus_half_a_second_per_stall(int seed)
     {
         using var folder = new TempFolder();
-        using var run = new StartupRun(folder.Path, seed: seed).Open(SplashScene.Name);
-        var splash = run.Live<SplashLoader>()!;
+        using var run = new StartupRun(folder.Path, seed: seed).Open(SplashSceneBuilder.Name);
+        var splash = run.Live<SplashScene>()!;
         run.Host.StepSeconds(2f - 2 * Frame);
         Assert.False(splash.m_BarGo.ActiveSelf);
         run.Host.Step(3);
@@ -81,9 +81,9 @@ public class SplashTests
     public void Stalls_come_at_the_same_rate_per_second_at_any_frame_rate(float frame)
     {
         // The chance of a whole second without a stall must not depend on how many frames it is cut into.
-        var calm = Math.Pow(1 - SplashLoader.StallChance(frame), 1 / frame);
-        Assert.Equal(Math.Exp(-SplashLoader.StallsPerSecond), calm, 3);
-        Assert.Equal(0f, SplashLoader.StallChance(0f));
+        var calm = Math.Pow(1 - SplashScene.StallChance(frame), 1 / frame);
+        Assert.Equal(Math.Exp(-SplashScene.StallsPerSecond), calm, 3);
+        Assert.Equal(0f, SplashScene.StallChance(0f));
     }
 
     [Fact]
@@ -93,8 +93,8 @@ public class SplashTests
         // Try seeds until one stalls early enough to watch.
         for (var seed = 1; seed < 50; seed++)
         {
-            using var run = new StartupRun(folder.Path, seed: seed).Open(SplashScene.Name);
-            var splash = run.Live<SplashLoader>()!;
+            using var run = new StartupRun(folder.Path, seed: seed).Open(SplashSceneBuilder.Name);
+            var splash = run.Live<SplashScene>()!;
             run.Host.StepUntil(() => splash.Stalls > 0 || splash.m_LoadingBar.FillAmount >= 0.5f);
             if (splash.Stalls == 0)
             {
@@ -113,14 +113,14 @@ public class SplashTests
     /// <summary>A splash run whose one interstitial is ready a while after start and can be closed after a countdown.</summary>
     private static StartupRun WithAdvert(TempFolder folder, float readyAt, float closableAfter, bool autoClose)
         => new StartupRun(folder.Path, ads: a => (a.Fill, a.InterstitialLoadDelay, a.InterstitialCountdown, a.AutoClose) = (1, readyAt, closableAfter, autoClose))
-            .Open(SplashScene.Name);
+            .Open(SplashSceneBuilder.Name);
 
     [Fact]
     public void An_advert_ready_mid_bar_is_shown_at_once_and_its_close_cuts_the_bar_short()
     {
         using var folder = new TempFolder();
         using var run = WithAdvert(folder, readyAt: 3.5f, closableAfter: 1f, autoClose: true);
-        var splash = run.Live<SplashLoader>()!;
+        var splash = run.Live<SplashScene>()!;
         Assert.True(run.Host.StepUntil(() => run.Agent.Shown != null));
         var shownAt = run.Now;
         // A stall can hold the readiness check back by half a second.
@@ -156,7 +156,7 @@ public class SplashTests
     public void The_first_launch_event_waits_for_a_ready_analytics_sender(string? fault, int firstLaunches, int launches)
     {
         using var folder = new TempFolder();
-        using var run = new StartupRun(folder.Path, analytics: a => a.Fault = fault).Open(SplashScene.Name);
+        using var run = new StartupRun(folder.Path, analytics: a => a.Fault = fault).Open(SplashSceneBuilder.Name);
         RunToMainScene(run);
         Assert.Equal(firstLaunches, run.Events("Vrox_first_launched"));
         Assert.Equal(launches, run.Events("Vrox_App_launched"));
@@ -169,7 +169,7 @@ public class SplashTests
         using var folder = new TempFolder();
         for (var i = 0; i < 3; i++)
         {
-            using var run = new StartupRun(folder.Path, analytics: a => a.Fault = i == 0 ? "offline" : null).Open(SplashScene.Name);
+            using var run = new StartupRun(folder.Path, analytics: a => a.Fault = i == 0 ? "offline" : null).Open(SplashSceneBuilder.Name);
             RunToMainScene(run);
         }
         var names = AnalyticsApp.ReadEvents(Path.Combine(folder.Path, AnalyticsApp.EventsFileName))

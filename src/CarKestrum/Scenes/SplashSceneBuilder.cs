@@ -4,16 +4,14 @@ using CarKestrum.Screens.Splash;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
-using SplashLoader = CarKestrum.Screens.Splash.SplashScene;
 
 namespace CarKestrum.Scenes;
 
 /// <summary>The first scene: the police car turning under the title, and the loading bar below it.</summary>
-public static class SplashScene
+public static class SplashSceneBuilder
 {
     public const string Name = "SplashScene";
 
-    public static readonly Color Shadow = Color.FromRgb(24, 60, 110, 200);
     public static readonly Color BarTrack = new(0, 0, 0, 0.3f);
 
     public static void Build(World world)
@@ -28,8 +26,8 @@ public static class SplashScene
 
         var canvas = UiKit.Canvas(world, "Canvas");
         var sprites = GameSprites.Of(world);
-        Title(world, canvas.Transform, "CAR", new Vector2(0, -200), 190);
-        Title(world, canvas.Transform, "KESTRUM", new Vector2(0, -400), 170);
+        TitleStage.Title(world, canvas.Transform, "CAR", new Vector2(0, -200), 190);
+        TitleStage.Title(world, canvas.Transform, "KESTRUM", new Vector2(0, -400), 170);
         UiKit.Label(world, canvas.Transform, "Tagline", UiKit.Top, new Vector2(0, -600), new Vector2(1000, 80),
             "Slide the cars, free the way out", 52, UiKit.Ink);
 
@@ -41,19 +39,12 @@ public static class SplashScene
         var text = UiKit.Label(world, bar.Transform, "LoadingText", UiKit.Bottom, new Vector2(0, 100), new Vector2(840, 90), "", 60, UiKit.Paper);
 
         var loaderGo = SceneKit.Inactive(world, "SplashScene");
-        SceneKit.Add<SplashLoader>(loaderGo, s =>
+        SceneKit.Add<SplashScene>(loaderGo, s =>
         {
             s.m_BarGo = bar;
             s.m_LoadingBar = fill;
             s.m_LoadingText = text;
         });
         loaderGo.SetActive(true);
-    }
-
-    /// <summary>A caption with a darker copy behind it, so it reads on the sky.</summary>
-    public static Text Title(World world, Transform parent, string caption, Vector2 position, float size)
-    {
-        UiKit.Label(world, parent, caption + "Shadow", UiKit.Top, position + new Vector2(6, -10), new Vector2(1080, size * 1.2f), caption, size, Shadow);
-        return UiKit.Label(world, parent, caption, UiKit.Top, position, new Vector2(1080, size * 1.2f), caption, size, UiKit.Paper);
     }
 }
