@@ -1,5 +1,6 @@
 using CarKestrum.Platform;
 using CarKestrum.Scenes;
+using Engine.Core;
 
 namespace CarKestrum;
 
@@ -30,7 +31,7 @@ public static class CommandLineHelp
         "  --screenshot PATH     save the last frame as a PNG file",
         "  --fixed-dt SECONDS    advance every frame by this time instead of the measured one",
         "  --seed N              the random seed (piece colours, texts), so runs can be compared",
-        "  --window WxH          window size in pixels (default 540x960)",
+        $"  --window WxH          window size in pixels (default {ScreenSize.DefaultWidth}x{ScreenSize.DefaultHeight})",
         "  --no-vsync            do not wait for the display between frames, nor cap the frame rate",
         "  --frame-stats         log first-frame time, median, 95th percentile and worst frame, bytes per frame",
         "  --msaa                4x multisampling",

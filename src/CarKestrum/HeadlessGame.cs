@@ -28,8 +28,8 @@ public static class HeadlessGame
             Log = log,
         });
         // The portrait reference size, so the canvas lays out as in the default window.
-        loop.World.Screen.Width = 540;
-        loop.World.Screen.Height = 960;
+        loop.World.Screen.Width = ScreenSize.DefaultWidth;
+        loop.World.Screen.Height = ScreenSize.DefaultHeight;
         return loop;
     }
 

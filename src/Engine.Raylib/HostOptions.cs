@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Core;
 
 namespace Engine.Raylib;
 
@@ -8,8 +9,6 @@ public sealed class HostOptions
     /// <summary>The name a program that gives none runs under; the game always gives its own.</summary>
     public const string DefaultAppName = "Engine";
 
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
     private const int MaxWindowSide = 16384;
 
     /// <summary>Shorter steps add too little to the clock's float timers to move them.</summary>
@@ -39,8 +38,8 @@ public sealed class HostOptions
 
     /// <summary>The world's random seed, so two runs deal the same colours and texts; null for the clock's.</summary>
     public int? Seed { get; set; }
-    public int Width { get; set; } = DefaultWidth;
-    public int Height { get; set; } = DefaultHeight;
+    public int Width { get; set; } = ScreenSize.DefaultWidth;
+    public int Height { get; set; } = ScreenSize.DefaultHeight;
     public bool Vsync { get; set; } = true;
 
     /// <summary>The size came from --window, so a screen too small for it is the player's error to hear about.</summary>
@@ -195,6 +194,6 @@ public sealed class HostOptions
         {
             return (w, h);
         }
-        throw new HostOptionsException($"{name} expects WIDTHxHEIGHT in pixels (for example 540x960), got '{value}'");
+        throw new HostOptionsException($"{name} expects WIDTHxHEIGHT in pixels (for example {ScreenSize.DefaultWidth}x{ScreenSize.DefaultHeight}), got '{value}'");
     }
 }

@@ -31,8 +31,8 @@ public sealed class TestHost
             Web = web ?? Web,
             RethrowHookErrors = true,
         }, Record);
-        World.Screen.Width = 540;
-        World.Screen.Height = 960;
+        World.Screen.Width = ScreenSize.DefaultWidth;
+        World.Screen.Height = ScreenSize.DefaultHeight;
     }
 
     public World World => loop.World;
