@@ -29,6 +29,7 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
     public Button m_BtnOption = null!;
     public Button m_BtnHint = null!;
     public Button? m_BtnUndo;
+    public Button? m_BtnNextMove;
     public GameObject m_Car = null!;
     public GameObject m_bus = null!;
     public GameObject m_Police = null!;
@@ -121,6 +122,7 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
         isTutorial = false;
         moveCount = 0;
         history.Clear();
+        NextMoveHint.Instance?.ResetStage();
         recordedMove = World.Preferences.Read(PrefKeys.BestMoves(currentStage));
         HintController.Instance?.SetupHint(indexs);
         foreach (var r in stages[indexs].datas)
@@ -277,6 +279,7 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
         m_BtnUndo?.GameObject.SetActive(false);
         m_TutorialGo.SetActive(true);
         m_GameField.SetActive(true);
+        NextMoveHint.Instance?.ResetStage();
         hasWon = false;
         isTutorial = true;
         moveCount = 0;
@@ -291,6 +294,7 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
     {
         m_BtnOption.GameObject.SetActive(!isTutorial);
         m_BtnHint.GameObject.SetActive(!isTutorial);
+        m_BtnNextMove?.GameObject.SetActive(!isTutorial);
     }
 
     public void TryShowAd()

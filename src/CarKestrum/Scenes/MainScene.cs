@@ -55,6 +55,7 @@ public static class MainScene
         ctx.Hud = PlayHud.Build(world, canvas.Transform);
         TutorialBuilder.Build(ctx);
         HintBuilder.Build(ctx);
+        NextMoveBuilder.Build(ctx);
         SelectionScreenBuilder.Build(ctx);
         ctx.Exit.m_WorldScript = ctx.Screen;
 
@@ -69,6 +70,7 @@ public static class MainScene
         gm.m_BtnOption = ctx.Hud.BtnOption;
         gm.m_BtnHint = ctx.Hud.BtnHint;
         gm.m_BtnUndo = ctx.Hud.BtnUndo;
+        gm.m_BtnNextMove = ctx.Hud.BtnNextMove;
         gm.m_Car = ctx.CarTemplate;
         gm.m_bus = ctx.BusTemplate;
         gm.m_Police = ctx.PoliceTemplate;

@@ -17,6 +17,7 @@ public sealed class PlayHud
     public static readonly Color Orange = Color.FromRgb(255, 160, 40);
     public static readonly Color Blue = Color.FromRgb(60, 150, 245);
     public static readonly Color Green = Color.FromRgb(80, 200, 110);
+    public static readonly Color Yellow = Color.FromRgb(250, 190, 30);
     public static readonly Color Muted = Color.FromRgb(110, 118, 140);
 
     public GameObject Root { get; private init; } = null!;
@@ -26,6 +27,9 @@ public sealed class PlayHud
     public Button BtnHint { get; private init; } = null!;
     public Button BtnHome { get; private init; } = null!;
     public Button BtnUndo { get; private init; } = null!;
+    public Button BtnNextMove { get; private init; } = null!;
+    public GameObject NextMoveMessage { get; private init; } = null!;
+    public Text NextMoveText { get; private init; } = null!;
     public GameObject OptionPanel => Options.GameObject;
     public CameraSetting Options { get; private init; } = null!;
     public Button BtnReplay => Options.m_Replay;
@@ -49,6 +53,11 @@ public sealed class PlayHud
         var par = card.GameObject.AddComponent<Screens.Result.ParCaption>();
         par.m_Label = UiKit.Label(world, card.Transform, "Par", UiKit.Top, new Vector2(0, -170), new Vector2(600, 64), "", 36, Muted);
         var home = UiKit.IconButton(world, t, "BtnHome", UiKit.TopLeft, new Vector2(40, -56), 150, Green, sprites.Home);
+        // The home button's twin on the card's other side: well clear of the banner and the bottom row.
+        var nextMove = UiKit.IconButton(world, t, "BtnNextMove", UiKit.TopRight, new Vector2(-40, -56), 150, Yellow, sprites.Finger, iconShare: 0.62f);
+        var message = UiKit.Image(world, t, "NextMoveMessage", UiKit.Top, new Vector2(0, -310), new Vector2(700, 110), UiKit.Paper, sprites.PillButton);
+        message.RaycastTarget = false;
+        var messageText = UiKit.Label(world, message.Transform, "Text", UiKit.Centre, Vector2.Zero, new Vector2(640, 80), "", 48, UiKit.Ink);
 
         // Built before the options button so the button stays on top of its panel.
         var options = OptionPanelBuilder.Build(world, t);
@@ -70,6 +79,9 @@ public sealed class PlayHud
             BtnHint = hint,
             BtnHome = home,
             BtnUndo = undo,
+            BtnNextMove = nextMove,
+            NextMoveMessage = message.GameObject,
+            NextMoveText = messageText,
             Options = options,
         };
     }

@@ -6,12 +6,15 @@ using Engine.UI;
 
 namespace CarKestrum.Screens.Result;
 
-/// <summary>The small "Par 17" under the move caption: the stage's optimal move count, empty in the tutorial.</summary>
+/// <summary>
+/// The small "Par 17" under the move caption: the stage's optimal move count, empty in the tutorial; once the
+/// step hint was asked on the stage, the moves to go from the position now follow it.
+/// </summary>
 public sealed class ParCaption : Component
 {
     public Text m_Label = null!;
 
-    private (int Stage, bool Tutorial, int Par)? shown;
+    private (int Stage, bool Tutorial, int Par, int ToGo)? shown;
 
     public static string Caption(int par) => par > 0 ? "Par " + par.ToString(CultureInfo.InvariantCulture) : "";
 
@@ -22,11 +25,12 @@ public sealed class ParCaption : Component
             return;
         }
         var par = gm.isTutorial ? 0 : DbManager.Instance?.ParOf(gm.currentStage) ?? 0;
-        var now = (gm.currentStage, gm.isTutorial, par);
+        var toGo = Hints.NextMoveHint.Instance?.MovesToGo ?? -1;
+        var now = (gm.currentStage, gm.isTutorial, par, toGo);
         if (shown != now)
         {
             shown = now;
-            m_Label.Value = Caption(par);
+            m_Label.Value = toGo < 0 ? Caption(par) : Caption(par) + "   " + Hints.NextMoveHint.MovesToGoCaption(toGo);
         }
     }
 }
