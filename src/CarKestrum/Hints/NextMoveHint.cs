@@ -44,6 +44,9 @@ public sealed class NextMoveHint : SingleInstance<NextMoveHint>
     /// <summary>The search in flight, for whoever wants to wait for it (tests, the frame bench).</summary>
     public SolveRequest? Pending => pending;
 
+    /// <summary>A search is in flight or one is still to be asked.</summary>
+    public bool Busy => pending != null || wanted || recount;
+
     public static string MovesToGoCaption(int moves)
         => moves < 0 ? "" : moves.ToString(CultureInfo.InvariantCulture) + (moves == 1 ? " move to go" : " moves to go");
 
