@@ -7,7 +7,7 @@ namespace Engine.Raylib;
 /// <summary>
 /// Gathers a frame's mesh renderers into <see cref="PartBatch"/>es, one per parent (with overflow batches for crowded parents), and orders their draws as
 /// the scene wants them: opaque and cut-out by queue, nearest first; then see-through by queue, back to front.
-/// Batches nobody drew for a while are freed.
+/// Batches nobody drew for a while, or whose parent was destroyed, are freed.
 /// </summary>
 internal sealed class PartBatches : IDisposable
 {
@@ -22,6 +22,9 @@ internal sealed class PartBatches : IDisposable
     public IReadOnlyList<BatchDraw> Opaque => draws.Opaque;
 
     public IReadOnlyList<BatchDraw> Transparent => draws.Transparent;
+
+    /// <summary>Batches held, drawn or not.</summary>
+    public int Count => all.Count;
 
     public void Build(IReadOnlyList<MeshRenderer> renderers, Vector3 cameraPosition)
     {
@@ -89,7 +92,8 @@ internal sealed class PartBatches : IDisposable
     private void Forget(int index, PartBatch b)
     {
         // A batch stays baked a while after its parts are hidden: the hint hides and shows whole boards.
-        if (frame - b.LastSeenFrame < KeepUnseenFrames)
+        // A destroyed root never comes back (a scene was left), so its batch goes at once.
+        if (!b.Root.GameObject.IsDestroyed && frame - b.LastSeenFrame < KeepUnseenFrames)
         {
             return;
         }

@@ -21,6 +21,7 @@ internal sealed class SpritePass : IDisposable
 
     public void Draw(World world)
     {
+        textures.NextFrame();
         if (!SpriteDrawList.HasAny(world))
         {
             return;

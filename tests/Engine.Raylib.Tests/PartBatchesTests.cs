@@ -159,4 +159,20 @@ public class PartBatchesTests
         Assert.Equal(new[] { 1, 1, PartBatch.MaxParts }, batches.Opaque.Select(d => d.Batch.PartCount).Order());
         Assert.Contains(batches.Opaque, d => d.Batch.Root == lone.Transform);
     }
+
+    [Fact]
+    public void A_hidden_piece_keeps_its_batch_a_while_and_a_destroyed_one_loses_it_at_once()
+    {
+        var hidden = Piece("hidden", Vector3.Zero, 2);
+        var gone = Piece("gone", new Vector3(3, 0, 0), 2);
+        Build();
+        Assert.Equal(2, batches.Count);
+
+        // A scene load destroys every root it leaves behind; the hint only hides boards for a moment.
+        hidden.SetActive(false);
+        world.DestroyImmediate(gone);
+        Build();
+        Assert.Equal(1, batches.Count);
+        Assert.Empty(batches.Opaque);
+    }
 }

@@ -46,6 +46,7 @@ public sealed class RaylibCanvasDrawer : IOverlayPass, IDisposable
     /// <summary>Draws a list of commands; benches replay a frame's list through it without the UI's own work.</summary>
     internal void Replay(IReadOnlyList<UiDrawCommand> commands)
     {
+        textures.NextFrame();
         var clipping = false;
         for (var i = 0; i < commands.Count; i++)
         {

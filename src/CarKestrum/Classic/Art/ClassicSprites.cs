@@ -91,13 +91,17 @@ public static class ClassicSprites
     /// <summary>The size in world units a picture is meant to be drawn at.</summary>
     public static Vector2 SizeOf(string name) => All[name].Size;
 
-    /// <summary>Puts every picture in the world's sprite catalogue under its name.</summary>
+    /// <summary>Puts every picture in the world's sprite catalogue under its name, unless this world has it already.</summary>
     public static void Register(World world)
     {
         foreach (var s in All.Values)
         {
-            // Each world gets its own copy: its images hold that world's textures and may be repainted.
-            world.Sprites.Register(s.Name, new SpriteImage(s.Width, s.Height, (byte[])s.Rgba.Clone()));
+            // Each world gets its own copy, as its images hold that world's textures; made once, so a
+            // return to the classic scene draws the textures already uploaded instead of new ones.
+            if (!world.Sprites.Contains(s.Name))
+            {
+                world.Sprites.Register(s.Name, new SpriteImage(s.Width, s.Height, (byte[])s.Rgba.Clone()));
+            }
         }
     }
 
