@@ -6,8 +6,9 @@ using Engine.Sprites;
 namespace CarKestrum.Classic.Review;
 
 /// <summary>
-/// The five-star rating panel. Four or five stars show the rate button, which opens the store page and
-/// remembers that the player has rated; fewer stars leave only the close button.
+/// The five-star rating panel. It opens with no star chosen and no rate button; four or five stars show
+/// the rate button, which opens the store page and remembers that the player has rated; fewer stars leave
+/// only the close button.
 /// </summary>
 public sealed class Review : Component
 {
@@ -38,10 +39,17 @@ public sealed class Review : Component
         }
     }
 
+    // Opened with five stars lit and the rate button up, a tap on rate would close the panel and store
+    // nothing: every opening starts from no choice instead, so the last choice of an earlier opening is gone too.
     protected override void OnEnable()
     {
         Contact?.SetActive(false);
-        Rate?.SetActive(true);
+        Rate?.SetActive(false);
+        LastName = null;
+        for (var i = 0; i < Stars.Length; i++)
+        {
+            ShowStar(i, false);
+        }
     }
 
     /// <summary>Receives the name of the tapped star or button (sent up by its <see cref="StarTouch"/>).</summary>
@@ -53,6 +61,11 @@ public sealed class Review : Component
             {
                 Cross();
             }
+            return;
+        }
+        if (name == RateName && LastName == null)
+        {
+            // Nothing chosen yet: the rate button has nothing to send.
             return;
         }
         if (name != RateName)

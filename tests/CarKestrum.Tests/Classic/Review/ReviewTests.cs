@@ -8,6 +8,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Sprites;
 using Engine.Testing;
+using CarKestrum.Tests.Classic;
 
 namespace CarKestrum.Tests.Classic.Review;
 
@@ -117,16 +118,45 @@ public sealed class ReviewTests
     }
 
     [Fact]
-    public void Showing_the_panel_again_hides_the_contact_and_offers_the_rate_button()
+    public void Showing_the_panel_again_starts_from_no_choice_and_the_same_star_can_be_chosen_again()
     {
-        Tap("Star1");
+        Tap("Star4");
         contact.SetActive(true);
         panel.GameObject.SetActive(false);
         panel.GameObject.SetActive(true);
 
-        Assert.True(panel.Rate!.ActiveSelf);
+        Assert.Equal(0, LitStars());
+        Assert.False(panel.Rate!.ActiveSelf);
         Assert.False(contact.ActiveSelf);
         Assert.Equal(ClassicSettings.Of(host.World).SupportAddress, panel.email);
         Assert.Equal(("CarKestrum Rate", "body"), (panel.subject, panel.body));
+
+        Tap("Star4");
+        Assert.Equal(4, LitStars());
+        Assert.True(panel.Rate.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_rating_panel_opens_from_the_start_screen_with_no_star_and_rate_waits_for_a_high_one()
+    {
+        using var g = new ClassicGame();
+        var m = g.Gm;
+        g.Tap(g.Find(m.startScreenRef!, "Rate"));
+        var review = m.RateStart!.GetComponent<CarKestrum.Classic.Review.Review>()!;
+        var rate = g.Find(m.RateStart, "Panel/rate");
+        Assert.True(m.RateStart.ActiveSelf);
+        Assert.Equal(0, review.Stars.Count(s => s!.GetComponent<SpriteRenderer>()!.Enabled));
+        Assert.False(rate.ActiveSelf);
+
+        // A tap where the rate button would be changes nothing.
+        g.Tap(rate);
+        Assert.True(m.RateStart.ActiveSelf);
+        Assert.False(g.World.Preferences.Exists(PrefKeys.Israte));
+
+        g.Tap(g.Find(m.RateStart, "Panel/Star5"));
+        Assert.True(rate.ActiveSelf);
+        g.Tap(rate);
+        Assert.False(m.RateStart.ActiveSelf);
+        Assert.Equal(1, g.Pref(PrefKeys.Israte));
     }
 }
