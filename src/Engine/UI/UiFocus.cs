@@ -220,6 +220,6 @@ public sealed class UiFocus
             return false;
         }
         var hit = ui.Raycast(r.Center);
-        return hit != null && UiSystem.FindHandler<IPointerClickHandler>(hit.GameObject) == b.GameObject;
+        return hit != null && UiPointerRouter.FindHandler<IPointerClickHandler>(hit.GameObject) == b.GameObject;
     }
 }
