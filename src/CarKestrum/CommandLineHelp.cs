@@ -42,6 +42,7 @@ public static class CommandLineHelp
         $"  --preview MODE        show {string.Join(", ", LaunchOptions.PreviewModes)} at once, for a screenshot",
         "  --preview-yaw DEG     turn the view before the preview shows",
         $"  --popup NAME          open a popup ({string.Join(", ", LaunchOptions.PopupNames)}), for a screenshot",
+        "  --popup-moves N       the move count the finish popup shows (default 12)",
         $"  {IconOption} PATH    save the window icon as a PNG file (for a desktop entry) and exit",
         "  --help, -h            this list",
         $"  convert {string.Join('|', Converter.ConvertRequest.Commands)} [{Converter.ConvertRequest.DataDirOption} DIR] [{Converter.ConvertRequest.LiftOption}]",

@@ -20,7 +20,7 @@ public static class GameSetup
         world.Scenes.Register(StartScene.Name, StartScene.Build);
         world.Scenes.Register(Scenes.Classic.ClassicScene.Name, w => Scenes.Classic.ClassicScene.Build(w));
         Scenes.Prefabs.PopupTemplates.Register(world);
-        world.Scenes.Register(PopupPreview.SceneName, w => PopupPreview.Build(w, launch.Popup));
+        world.Scenes.Register(PopupPreview.SceneName, w => PopupPreview.Build(w, launch.Popup, launch.PopupMoves));
         world.Scenes.Register(Converter.ConverterPreviewScene.Name, Converter.ConverterPreviewScene.Build);
     }
 

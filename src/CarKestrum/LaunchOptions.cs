@@ -10,6 +10,7 @@ public sealed class LaunchOptions
     public const string PreviewOption = "--preview";
     public const string PreviewYawOption = "--preview-yaw";
     public const string PopupOption = "--popup";
+    public const string PopupMovesOption = "--popup-moves";
 
     /// <summary>The modes of <see cref="Preview"/>.</summary>
     public static readonly IReadOnlyList<string> PreviewModes = new[] { "hint", "fade", "tutorial" };
@@ -34,6 +35,9 @@ public sealed class LaunchOptions
 
     /// <summary>Open this popup over the main scene (--popup NAME), for a screenshot.</summary>
     public string? Popup { get; set; }
+
+    /// <summary>The move count the stage-complete popup preview shows (--popup-moves).</summary>
+    public int PopupMoves { get; set; } = 12;
 
     /// <summary>Previews change saved state (the tutorial flag, a finished stage): they never run on a player's data.</summary>
     public bool IsPreview => Preview != null || Popup != null;
@@ -63,6 +67,11 @@ public sealed class LaunchOptions
                     break;
                 case PopupOption:
                     o.Popup = OneOf(PopupOption, Value(extras, ref i), PopupNames);
+                    break;
+                case PopupMovesOption:
+                    o.PopupMoves = int.TryParse(Value(extras, ref i), NumberStyles.None, CultureInfo.InvariantCulture, out var moves) && moves > 0
+                        ? moves
+                        : throw new ArgumentException($"{PopupMovesOption} needs a move count (1 or more)");
                     break;
                 default:
                     throw new ArgumentException($"unknown option '{extras[i]}'");

@@ -26,18 +26,39 @@ public class PopupFinishStageTests
     private static int Events(GameFixture g, string name) => AnalyticsApp.Of(g.World)!.Logged.Count(e => e.Name == name);
 
     [Theory]
-    [InlineData(99, "You solved this level\nin      move")]
-    [InlineData(100, "You solved this level\nin        move")]
-    [InlineData(7, "You solved this level\nin      move")]
-    public void The_sentence_leaves_a_wider_gap_for_three_digit_counts(int moves, string expected)
+    [InlineData(1, "move")]
+    [InlineData(7, "moves")]
+    [InlineData(12, "moves")]
+    [InlineData(99, "moves")]
+    [InlineData(115, "moves")]
+    [InlineData(1000, "moves")]
+    public void The_number_sits_in_its_gap_with_a_space_clear_on_each_side(int moves, string word)
     {
         using var g = PopupDriver.TwoStages();
         PopupFinishStage.ShowUp(moves);
         g.Host.Step();
         var popup = g.Live<PopupFinishStage>()!;
-        Assert.Equal(expected, popup.m_Label.Value);
-        Assert.Equal(moves.ToString(System.Globalization.CultureInfo.InvariantCulture), popup.m_MoveCount.Value);
+        Assert.EndsWith(" " + word, popup.m_Label.Value);
         Assert.False(g.Touch.isInGameplay);
+
+        // Where the engine draws them, in screen pixels: the second line of the sentence and the number.
+        var ui = UiSystem.Of(g.World);
+        var draws = ui.BuildDrawList().Where(c => c.Kind == UiDrawKind.Text).ToList();
+        var line = draws.Single(c => c.Source == popup.m_Label && c.Text!.StartsWith("in ", StringComparison.Ordinal));
+        var number = draws.Single(c => c.Source == popup.m_MoveCount);
+        Assert.Equal(moves.ToString(System.Globalization.CultureInfo.InvariantCulture), number.Text);
+        var scale = line.FontSize / popup.m_Label.FontSize;
+        var m = ui.TextMeasurer;
+        var gapLeft = line.Pivot.X + line.Offset.X + m.MeasureWidth("in", popup.m_Label.FontSize) * scale;
+        var gapRight = line.Pivot.X + line.Offset.X + line.Size.X - m.MeasureWidth(word, popup.m_Label.FontSize) * scale;
+        var numberLeft = number.Pivot.X + number.Offset.X;
+        var numberRight = numberLeft + number.Size.X;
+        var space = m.MeasureWidth(" ", popup.m_Label.FontSize) * scale;
+        Assert.InRange(numberLeft - gapLeft, space - 0.5f, 3 * space);
+        Assert.InRange(gapRight - numberRight, space - 0.5f, 3 * space);
+        // On the second line, not over the first.
+        var lineMiddle = line.Pivot.Y + line.Offset.Y + line.Size.Y / 2;
+        Assert.InRange(number.Pivot.Y + number.Offset.Y + number.Size.Y / 2, lineMiddle - line.Size.Y / 2, lineMiddle + line.Size.Y / 2);
     }
 
     [Fact]

@@ -1,8 +1,7 @@
-using System.Globalization;
-using System.Numerics;
 using CarKestrum.Board;
 using CarKestrum.Data;
 using CarKestrum.Hints;
+using CarKestrum.Screens.Result;
 using CarKestrum.Services;
 using Engine.Core;
 using Engine.UI;
@@ -13,7 +12,6 @@ namespace CarKestrum.Screens.Popups;
 public sealed class PopupFinishStage : Component
 {
     public const string TemplatePath = "Prefabs/PanelFinishStage";
-    public const string LabelFormat = "You solved this level\nin{0}move";
 
     public Text m_Label = null!;
     public Text m_MoveCount = null!;
@@ -39,20 +37,13 @@ public sealed class PopupFinishStage : Component
         var popup = PopupSpawner.Spawn<PopupFinishStage>(TemplatePath);
         if (popup != null)
         {
-            popup.m_Label.Value = Sentence(moveCount);
-            popup.m_MoveCount.Value = moveCount.ToString(CultureInfo.InvariantCulture);
-            popup.PlaceMoveCount(moveCount);
+            WinSentence.Fill(popup.m_Label, popup.m_MoveCount, moveCount, UiSystem.Of(popup.World).TextMeasurer);
         }
         if (TouchManagerNew.Instance is { } tm)
         {
             tm.isInGameplay = false;
         }
     }
-
-    /// <summary>The win sentence; its run of spaces leaves room for the number drawn over it.</summary>
-    public static string Sentence(int moveCount) => string.Format(CultureInfo.InvariantCulture, LabelFormat, Gap(moveCount));
-
-    private static string Gap(int moveCount) => new(' ', moveCount > 99 ? 8 : 6);
 
     protected override void Start()
     {
@@ -126,18 +117,5 @@ public sealed class PopupFinishStage : Component
         {
             tm.isInGameplay = on;
         }
-    }
-
-    /// <summary>Centres the number over the gap on the sentence's second line, whatever the font measures.</summary>
-    private void PlaceMoveCount(int moveCount)
-    {
-        var measurer = UiSystem.Of(World).TextMeasurer;
-        var size = m_Label.FontSize;
-        var lead = measurer.MeasureWidth("in", size);
-        var gap = measurer.MeasureWidth(" ", size) * Gap(moveCount).Length;
-        var line = lead + gap + measurer.MeasureWidth("move", size);
-        var lineHeight = size * 1.15f * m_Label.LineSpacing;
-        var rt = m_MoveCount.RectTransform;
-        rt.AnchoredPosition = new Vector2(lead + gap / 2 - line / 2, -lineHeight / 2);
     }
 }

@@ -13,11 +13,14 @@ public sealed class PopupPreview : Component
     public const string SceneName = "PopupPreview";
 
     public string which = "";
+    public int moves = 12;
 
-    public static void Build(World world, string? which)
+    public static void Build(World world, string? which, int moves = 12)
     {
         MainScene.Build(world, new LaunchOptions());
-        world.CreateObject(SceneName).AddComponent<PopupPreview>().which = which ?? "";
+        var preview = world.CreateObject(SceneName).AddComponent<PopupPreview>();
+        preview.which = which ?? "";
+        preview.moves = moves;
     }
 
     protected override void Start()
@@ -42,9 +45,9 @@ public sealed class PopupPreview : Component
             default:
                 if (GameManagerNew.Instance is { } gm)
                 {
-                    gm.moveCount = 12;
+                    gm.moveCount = moves;
                 }
-                PopupFinishStage.ShowUp(12);
+                PopupFinishStage.ShowUp(moves);
                 break;
         }
     }
