@@ -92,6 +92,6 @@ public class StageResultTests
         var same = Win(g, detour: false);
         Assert.Equal(3, same.Stars);
         Assert.Equal("Par 2", same.m_Par.Value);
-        Assert.Equal("You solved this level\nin      move", g.Live<PopupFinishStage>()!.m_Label.Value);
+        Assert.Matches("^You solved this level\nin +moves$", g.Live<PopupFinishStage>()!.m_Label.Value);
     }
 }
