@@ -122,7 +122,7 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
         isTutorial = false;
         moveCount = 0;
         history.Clear();
-        NextMoveHint.Instance?.ResetStage();
+        NextMoveHint.Instance?.NewAttempt();
         recordedMove = World.Preferences.Read(PrefKeys.BestMoves(currentStage));
         HintController.Instance?.SetupHint(indexs);
         foreach (var r in stages[indexs].datas)
@@ -186,6 +186,7 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
         }
         moveCount = 0;
         history.Clear();
+        NextMoveHint.Instance?.NewAttempt();
         for (var i = 0; i < originPosition.Count && i < m_Cars.ChildCount; i++)
         {
             m_Cars.GetChild(i).Position = originPosition[i];
@@ -279,7 +280,7 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
         m_BtnUndo?.GameObject.SetActive(false);
         m_TutorialGo.SetActive(true);
         m_GameField.SetActive(true);
-        NextMoveHint.Instance?.ResetStage();
+        NextMoveHint.Instance?.NewAttempt();
         hasWon = false;
         isTutorial = true;
         moveCount = 0;

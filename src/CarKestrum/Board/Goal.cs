@@ -70,9 +70,27 @@ public sealed class Goal : Component
         // The stage won opens the next one, whichever screen started it: the selection screen's index is
         // stale after PLAY on the start menu.
         prefs.Write(PrefKeys.Progress, Math.Max(a, gm.currentStage + 1));
+        var best = prefs.Read(PrefKeys.BestMoves(gm.currentStage));
         gm.newBest = BestMoves.Record(prefs, PrefKeys.BestMoves(gm.currentStage), gm.moveCount);
+        RecordHint(prefs, gm, best);
         // The card counts against the best: a replay of this stage must race the new one, not the one read at build.
         gm.recordedMove = prefs.Read(PrefKeys.BestMoves(gm.currentStage));
+    }
+
+    // The stored best keeps the moves made; whether a hint helped to them decides its stars. An unaided win
+    // as good as the best lifts the cap, a hinted one only sets it when it lowered the best.
+    private static void RecordHint(Engine.Storage.PreferencesStore prefs, GameManagerNew gm, int bestBefore)
+    {
+        var hinted = Hints.NextMoveHint.Instance?.UsedThisStage == true;
+        var key = PrefKeys.HintedBest(gm.currentStage);
+        if (hinted && gm.newBest)
+        {
+            prefs.Write(key, 1);
+        }
+        else if (!hinted && (gm.newBest || gm.moveCount <= bestBefore) && prefs.Exists(key))
+        {
+            prefs.Write(key, 0);
+        }
     }
 
     // The player sees the car leave before the popup covers the board. Leaving the board or a replay

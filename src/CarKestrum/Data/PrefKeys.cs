@@ -20,6 +20,9 @@ public static class PrefKeys
     /// <summary>Best (lowest) move count of a stage; 0 = none yet.</summary>
     public static string BestMoves(int stage) => $"World_0_Map_{stage}";
 
+    /// <summary>1 when the stage's stored best was won after the step hint showed a move: its stars are capped.</summary>
+    public static string HintedBest(int stage) => $"World_0_Map_{stage}_hinted";
+
     // The classic board.
     public const string ClassicSoundFx = "TAG_KESTRUM_SOUNDFX";
     public const string WorldCurrent = "WorldCurrent";

@@ -32,7 +32,7 @@ public sealed class NextMoveHint : SingleInstance<NextMoveHint>
     private int movesSeen = -1;
     private bool recount;
 
-    /// <summary>A next move was shown on this stage: the win earns fewer stars.</summary>
+    /// <summary>A next move was shown in this attempt at the stage: its win earns fewer stars.</summary>
     public bool UsedThisStage { get; private set; }
 
     /// <summary>Optimal moves from the position now, once a hint was asked on this stage; -1 before.</summary>
@@ -71,8 +71,8 @@ public sealed class NextMoveHint : SingleInstance<NextMoveHint>
         wanted = true;
     }
 
-    /// <summary>A new stage (or the tutorial) starts clean: no hint on show, no count, no star cap.</summary>
-    public void ResetStage()
+    /// <summary>A new attempt (another stage, a replay, the tutorial) starts clean: no hint on show, no count, no star cap.</summary>
+    public void NewAttempt()
     {
         Hide();
         UsedThisStage = false;

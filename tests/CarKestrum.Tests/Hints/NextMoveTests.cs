@@ -3,6 +3,10 @@ using CarKestrum.Board;
 using CarKestrum.Data;
 using CarKestrum.Hints;
 using CarKestrum.Scenes;
+using CarKestrum.Screens.Popups;
+using CarKestrum.Screens.Result;
+using CarKestrum.Shared;
+using CarKestrum.Tests.Popups;
 using CarKestrum.Tests.Selection;
 using CarKestrum.Tests.Support;
 using Puzzle.Core;
@@ -101,6 +105,35 @@ public class NextMoveTests
         Assert.Equal(1, hint.MovesToGo);
         Assert.Equal(at, g.Pieces().Select(p => p.Transform.Position));
         Assert.Equal(1, g.Gm.moveCount);
+    }
+
+    [Fact]
+    public void A_win_after_a_hint_earns_two_stars_at_most_and_keeps_its_moves_as_the_best()
+    {
+        using var g = new GameFixture(GameFixture.LevelJson(GameFixture.TwoMoveStage));
+        g.AdsOff();
+        g.Pref(PrefKeys.ClearTutorial, 1);
+        g.Open(MainScene.Name, 0);
+        DbManager.Instance!.parMoves.Add(2);
+
+        Ask(g);
+        g.WinTwoMoveStage();
+        var hinted = g.Live<StageResult>()!;
+
+        Assert.Equal(StarRule.MostWithHint, hinted.Stars);
+        Assert.Equal("Par 2   " + StageResult.HintUsed + "   " + StageResult.NewBest, hinted.m_Par.Value);
+        Assert.Equal(2, g.Pref(PrefKeys.BestMoves(0)));
+        Assert.Equal(StarRule.MostWithHint, StageStars.OfStage(g.World, 0));
+
+        // Replayed without the hint, as well as the best: the cap goes.
+        g.Host.StepSeconds(1f);
+        g.Tap(g.Live<PopupFinishStage>()!, "BtnReset");
+        g.Host.Step(3);
+        g.WinTwoMoveStage();
+        var unaided = g.Live<StageResult>()!;
+        Assert.Equal(StarRule.Most, unaided.Stars);
+        Assert.DoesNotContain(StageResult.HintUsed, unaided.m_Par.Value);
+        Assert.Equal(StarRule.Most, StageStars.OfStage(g.World, 0));
     }
 
     internal static GameFixture Open(int stage)

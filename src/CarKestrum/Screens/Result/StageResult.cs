@@ -11,11 +11,13 @@ namespace CarKestrum.Screens.Result;
 
 /// <summary>
 /// Under the stage-complete popup's sentence: the stars of this win against par, the par itself and
-/// "New best!" when the win lowered the stored best. Nothing in the tutorial, which has no par.
+/// "New best!" when the win lowered the stored best, "hint used" when the step hint showed a move on the way
+/// (the win then earns at most two stars). Nothing in the tutorial, which has no par.
 /// </summary>
 public sealed class StageResult : Component
 {
     public const string NewBest = "New best!";
+    public const string HintUsed = "hint used";
     public const float StarDelay = 0.3f;
     public const float StarPop = 0.2f;
 
@@ -31,7 +33,8 @@ public sealed class StageResult : Component
     {
         var gm = GameManagerNew.Instance;
         var par = gm == null || gm.isTutorial ? 0 : DbManager.Instance?.ParOf(gm.currentStage) ?? 0;
-        Stars = gm == null ? 0 : StarRule.For(gm.moveCount, par);
+        var hinted = Hints.NextMoveHint.Instance?.UsedThisStage == true;
+        Stars = gm == null ? 0 : StarRule.For(gm.moveCount, par, hinted);
         for (var i = 0; i < m_Stars.Count; i++)
         {
             m_Stars[i].GameObject.SetActive(par > 0);
@@ -42,6 +45,10 @@ public sealed class StageResult : Component
             StartCoroutine(LightStars());
         }
         var caption = ParCaption.Caption(par);
+        if (hinted && par > 0)
+        {
+            caption += "   " + HintUsed;
+        }
         m_Par.Value = gm is { newBest: true } && par > 0 ? caption + "   " + NewBest : caption;
     }
 
