@@ -71,6 +71,24 @@ public class GameManagerTests
         Assert.Equal("Move-0/--", g.Gm.levelMovesTextMesh!.Text);
     }
 
+    [Fact]
+    public void Solving_the_last_level_of_a_world_whitens_its_tile_and_the_caption_reads_fifty_of_fifty()
+    {
+        using var g = AtList(0);
+        var m = g.Gm;
+        var last = ClassicWorlds.LastLevel(0);
+        Play(g, 0, last);
+        Solve(g, 0, last);
+        Assert.True(m.levelCompleteScreen!.ActiveSelf);
+
+        g.Tap(g.Find(m.levelCompleteScreen, "Panel/List"));
+        var tile = g.Levels.Buttons(0)![last].GetChild(0).GameObject.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(Engine.Rendering.Color.White, tile.Color);
+        g.Tap(g.Find(m.selectLevelScreenRef!, "Back"));
+        Assert.Equal("Level 50/50", m.worldCity1TextMesh!.Text);
+        Assert.Equal(last, g.Pref(PrefKeys.LevelCompleted(0)));
+    }
+
     [Theory]
     [InlineData(0, 48, true)]
     [InlineData(0, 49, false)]

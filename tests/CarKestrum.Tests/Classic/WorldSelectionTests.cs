@@ -73,4 +73,31 @@ public class WorldSelectionTests
         Assert.Equal(GameManager.WorldCaption(before, progress), g.Gm.selectWorldScreenRef!.Transform
             .Find(ClassicWorlds.ButtonNames[before])!.Find("Caption")!.GameObject.GetComponent<TextMesh>()!.Text);
     }
+
+    [Theory]
+    [InlineData(0, 49, 0, "Level 49/50", false)]
+    [InlineData(0, 49, 7, "Level 50/50", true)]
+    [InlineData(3, 48, 7, "Level 48/50", false)]
+    [InlineData(4, 99, 12, "Level 100/100", true)]
+    [InlineData(4, 99, 0, "Level 99/100", false)]
+    public void A_world_whose_last_level_is_solved_reads_all_its_levels_and_has_no_next_tile(int world, int progress, int lastBest, string caption, bool finished)
+    {
+        using var g = new ClassicGame(f =>
+        {
+            for (var w = 0; w < world; w++)
+            {
+                f.Pref(PrefKeys.LevelCompleted(w), ClassicWorlds.LastLevel(w));
+            }
+            f.Pref(PrefKeys.LevelCompleted(world), progress);
+            f.Pref(PrefKeys.ClassicBestMove(world, ClassicWorlds.LastLevel(world)), lastBest);
+        });
+        g.Tap(g.Gm.startScreenRef!.Transform.Find("Play")!.GameObject);
+        Assert.Equal(caption, Card(g, world).Transform.Find("Caption")!.GameObject.GetComponent<TextMesh>()!.Text);
+
+        g.Tap(Card(g, world));
+        var tile = g.Levels.Buttons(world)![progress].GetChild(0).GameObject.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(finished ? Color.White : CarKestrum.Classic.Menu.LevelManager.NextTint, tile.Color);
+        // The stored progress is what the unlock rules read: it never moves for the caption.
+        Assert.Equal(progress, g.Pref(PrefKeys.LevelCompleted(world)));
+    }
 }

@@ -114,7 +114,7 @@ public sealed partial class GameManager
         };
         for (var w = 0; w < ClassicWorlds.Count; w++)
         {
-            SetText(captions[w], WorldCaption(w, Progress(w)));
+            SetText(captions[w], WorldCaption(w, WorldFinish.Shown(World.Preferences, w, Progress(w))));
         }
         var buttons = new[] { bt4, bt5, bt6, bt7 };
         var open = true;

@@ -88,8 +88,15 @@ public sealed class LevelManager : Component
         }
         if (c >= 0)
         {
-            Tint(buttons[c], NextTint);
+            Tint(buttons[c], NextOrDone(c));
         }
+    }
+
+    // A finished world has no next level: its last button stays white like every solved one.
+    private Color NextOrDone(int c)
+    {
+        var w = WorldShown;
+        return !isDebug && c == ClassicWorlds.LastLevel(w) && WorldFinish.IsFinished(World.Preferences, w) ? Color.White : NextTint;
     }
 
     protected override void OnEnable()
@@ -109,7 +116,7 @@ public sealed class LevelManager : Component
         }
         if (w == 0 && c >= 0)
         {
-            Tint(buttons[c], NextTint);
+            Tint(buttons[c], NextOrDone(c));
         }
     }
 
@@ -130,6 +137,12 @@ public sealed class LevelManager : Component
         var c = n >= size && n % size == 0 ? size : n % size;
         LevelCompleted = c;
         nameLevelWorldSave = PrefKeys.LevelCompleted(w);
+        if (c == buttons.Length && WorldFinish.IsFinished(World.Preferences, w))
+        {
+            // The last level: nothing is stored, but its button is no longer the next one.
+            Tint(buttons[c - 1], Color.White);
+            return;
+        }
         if (c >= buttons.Length || c < World.Preferences.Read(nameLevelWorldSave))
         {
             return;
