@@ -58,8 +58,8 @@ public static class StartupGuard
     }
 
     /// <summary>
-    /// The data folder's lock; null with the line to show when another copy holds it; null without a line (a warning
-    /// printed) when the lock file cannot be made at all.
+    /// The data folder's lock; null with the line to show when another copy holds it or when it cannot be taken
+    /// at all (a second copy could then write the same folder, and the later save would undo the first's).
     /// The "already running" line also goes to the log file, the only thing the refused copy writes.
     /// </summary>
     public static DataFolderLock? TakeLock(string dataDir, string logFileName, out string? problem)
@@ -74,9 +74,7 @@ public static class StartupGuard
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // No room or no right for even an empty file: nothing will be saved either, but the game can be played.
-            Console.Error.WriteLine($"[warn] cannot lock the data folder '{dataDir}' ({e.Message}); playing on without the lock");
-            problem = null;
+            problem = $"cannot lock the data folder '{dataDir}': {e.Message.TrimEnd('.')}; not starting, so no second copy can write it at the same time";
             return null;
         }
         problem = $"the game is already running with the data folder '{dataDir}'; close it first or pass another --data-dir";

@@ -136,15 +136,34 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void A_lock_file_that_cannot_be_made_is_warned_about_and_the_game_plays_on()
+    public void A_lock_that_cannot_be_taken_refuses_the_start_naming_the_folder_and_writes_nothing()
     {
         var data = In("data");
         Directory.CreateDirectory(Path.Combine(data, DataFolderLock.FileName));
 
         var (code, errors) = GameProcess.Run(display: false, Headless(data));
 
-        Assert.True(code == 0, errors);
-        Assert.Contains("playing on without the lock", errors, StringComparison.Ordinal);
+        Assert.Equal(DesktopHost.ExitRefused, code);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"cannot lock the data folder '{data}'", line, StringComparison.Ordinal);
+        Assert.Equal([DataFolderLock.FileName], Directory.GetFileSystemEntries(data).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void With_dotnet_file_locking_switched_off_a_second_copy_is_still_refused()
+    {
+        var data = In("data");
+        var log = Path.Combine(data, GameSetup.AppName + ".log");
+        var env = new Dictionary<string, string> { ["DOTNET_SYSTEM_IO_DISABLEFILELOCKING"] = "1" };
+        using var first = GameProcess.Start(display: false, env, "--headless", "--data-dir", data, "--scene", "MainScene", "--frames", "2000000000");
+        WaitFor(() => first.HasExited || (File.Exists(log) && File.ReadAllText(log).Contains("ad mediation", StringComparison.Ordinal)));
+        Assert.False(first.HasExited, "the first copy ended early: " + (first.HasExited ? first.WaitForExit().Errors : ""));
+
+        var (code, errors) = GameProcess.Run(display: false, env, Headless(data));
+
+        Assert.Equal(DesktopHost.ExitRefused, code);
+        Assert.Contains("already running with the data folder", errors, StringComparison.Ordinal);
+        first.KillGame();
     }
 
     [SkippableFact]
