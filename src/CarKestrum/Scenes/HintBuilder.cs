@@ -37,6 +37,7 @@ public static class HintBuilder
         hints.m_Car = ctx.CarTemplate;
         hints.m_Bus = ctx.BusTemplate;
         ctx.Hud.BtnHint.OnClick += hints.ShowHint;
+        close.IsCancel = true;
         close.OnClick += hints.HideHint;
         go.SetActive(true);
         HintPreview.Attach(go, ctx.Launch);

@@ -78,6 +78,11 @@ public static class MainScene
         gm.m_WorldSelect = ctx.WorldSelect;
         ctx.Gm = gm;
         ctx.Hud.Bind(gm);
+        var keys = gmGo.AddComponent<BoardKeys>();
+        keys.m_Gm = gm;
+        keys.m_BtnHome = ctx.Hud.BtnHome;
+        keys.m_BtnHint = ctx.Hud.BtnHint;
+        keys.m_Outline = SelectionOutline.Build(world, field.Transform, palette.Selection);
 
         canvas.SetActive(true);
         field.SetActive(true);

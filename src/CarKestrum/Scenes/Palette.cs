@@ -10,6 +10,7 @@ public sealed class Palette
     public Material Kerb { get; } = new("Kerb", Color.FromRgb(236, 240, 244));
     public Material KerbStripe { get; } = new("KerbStripe", Color.FromRgb(232, 72, 64));
     public Material Exit { get; } = new("Exit", Color.FromRgb(120, 214, 96));
+    public Material Selection { get; } = new("Selection", Color.FromRgb(255, 214, 0));
     public Material Grass { get; } = new("Grass", Color.FromRgb(120, 190, 110));
     public Material Glass { get; } = new("Glass", Color.FromRgb(40, 52, 70));
     public Material Wheel { get; } = new("Wheel", Color.FromRgb(28, 28, 32));

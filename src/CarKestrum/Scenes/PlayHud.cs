@@ -53,6 +53,7 @@ public sealed class PlayHud
         var par = card.GameObject.AddComponent<Screens.Result.ParCaption>();
         par.m_Label = UiKit.Label(world, card.Transform, "Par", UiKit.Top, new Vector2(0, -170), new Vector2(600, 64), "", 36, Muted);
         var home = UiKit.IconButton(world, t, "BtnHome", UiKit.TopLeft, new Vector2(40, -56), 150, Green, sprites.Home);
+        home.IsCancel = true;
         // The home button's twin on the card's other side: well clear of the banner and the bottom row.
         var nextMove = UiKit.IconButton(world, t, "BtnNextMove", UiKit.TopRight, new Vector2(-40, -56), 150, Yellow, sprites.Finger, iconShare: 0.62f);
         var message = UiKit.Image(world, t, "NextMoveMessage", UiKit.Top, new Vector2(0, -310), new Vector2(700, 110), UiKit.Paper, sprites.PillButton);

@@ -77,8 +77,10 @@ public static class SelectionScreenBuilder
         label.SetActive(false);
 
         var backHome = UiKit.IconButton(world, t, "BackHome", UiKit.TopLeft, new Vector2(40, -60), 150, PlayHud.Orange, sprites.Back);
+        backHome.IsCancel = true;
         backHome.OnClick += screen.BtnBack;
         var backStage = UiKit.IconButton(world, t, "BackSelectStage", UiKit.TopLeft, new Vector2(40, -60), 150, PlayHud.Orange, sprites.Back);
+        backStage.IsCancel = true;
         backStage.OnClick += screen.back;
         backStage.GameObject.SetActive(false);
 

@@ -49,11 +49,16 @@ public static class StartMenuBuilder
 
         var script = menu.AddComponent<StartScript>();
         script.m_WorldStage = ctx.WorldSelect;
+        play.IsDefault = true;
         play.OnClick += script.LoadCurrentLevel;
         stages.OnClick += script.OpenWorldStage;
         settings.OnClick += script.OpenSetting;
         store.OnClick += script.OpenStore;
         ctx.Screen.m_StartScreen = menu;
+        var keys = ctx.Gm.GameObject.AddComponent<Screens.MenuKeys>();
+        keys.m_Gm = ctx.Gm;
+        keys.m_StartMenu = menu;
+        keys.m_StartPlay = play;
 
         // A stage asked for on the command line goes straight into play, once, not again when the scene reloads.
         if (ctx.Launch.Stage is not { } stage)

@@ -20,6 +20,9 @@ public sealed class Button : UIBehaviour, IPointerDownHandler, IPointerUpHandler
     /// <summary>Enter clicks it when no button has the keyboard focus (a popup's main answer).</summary>
     public bool IsDefault { get; set; }
 
+    /// <summary>Esc clicks it: the way back or out of the screen or popup it is on.</summary>
+    public bool IsCancel { get; set; }
+
     public Color NormalColor { get; set; } = Color.White;
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
     public Color DisabledColor { get; set; } = new(0.6f, 0.6f, 0.6f, 0.6f);

@@ -7,7 +7,8 @@ namespace Engine.UI;
 /// <summary>
 /// Keyboard play of the menus: Tab and Shift+Tab step through the buttons a click could reach now (in reading
 /// order), the arrows move to the nearest one on that side, Enter or Space clicks the focused one. With nothing
-/// focused, Enter clicks the reachable button marked as the default. A button is reachable when a click at its
+/// focused, Enter clicks the reachable button marked as the default; Esc clicks the reachable one marked as the
+/// way back. A button is reachable when a click at its
 /// centre would land on it, so a popup over the screen keeps the focus inside the popup. Acts after the game's
 /// own updates, on the presses they left; a press of the pointer drops the focus.
 /// </summary>
@@ -19,6 +20,7 @@ public sealed class UiFocus
     private readonly World world;
     private readonly List<Button> reachable = new();
     private readonly List<Canvas> canvases = new();
+    private readonly List<Button> drawOrder = new();
 
     private UiFocus(World world)
     {
@@ -67,6 +69,8 @@ public sealed class UiFocus
                 }
             }
         }
+        drawOrder.Clear();
+        drawOrder.AddRange(reachable);
         // Rows of about a button's height, then left to right.
         reachable.Sort((a, b) =>
         {
@@ -106,6 +110,11 @@ public sealed class UiFocus
                 input.TakeKey(key);
             }
         }
+        if (input.KeyPressed(Key.Escape) && Marked(cancel: true) is { } back)
+        {
+            input.TakeKey(Key.Escape);
+            back.InvokeClick();
+        }
         if (input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Space))
         {
             var target = Focused ?? Default();
@@ -126,17 +135,26 @@ public sealed class UiFocus
         (Key.Down, Vector2.UnitY),
     };
 
-    private Button? Default()
+    private Button? Default() => Marked(cancel: false);
+
+    /// <summary>The reachable button marked as the way back (or, with false, as the default answer); null when none is.</summary>
+    public Button? Marked(bool cancel)
     {
-        foreach (var b in Reachable())
+        Reachable();
+        // The topmost first: a panel's way back over the screen's own.
+        for (var i = drawOrder.Count - 1; i >= 0; i--)
         {
-            if (b.IsDefault)
+            var b = drawOrder[i];
+            if (cancel ? b.IsCancel : b.IsDefault)
             {
                 return b;
             }
         }
         return null;
     }
+
+    /// <summary>Whether a click at the button's centre would land on it now.</summary>
+    public bool IsReachable(Button b) => IsReachable(UiSystem.Of(world), b);
 
     private void Step(int by)
     {

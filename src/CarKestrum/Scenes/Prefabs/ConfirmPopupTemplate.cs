@@ -16,6 +16,8 @@ public static class ConfirmPopupTemplate
         popup.m_Text = UiKit.Label(world, panel, "Text", UiKit.Centre, new Vector2(0, 70), new Vector2(780, 240), "", 58, UiKit.Ink);
         var yes = PopupLook.Pill(world, panel, "BtnYes", new Vector2(-190, -180), new Vector2(320, 140), PopupLook.Green, "Yes");
         var no = PopupLook.Pill(world, panel, "BtnNo", new Vector2(190, -180), new Vector2(320, 140), PopupLook.Red, "No");
+        yes.IsDefault = true;
+        no.IsCancel = true;
         yes.OnClick += popup.Confirm;
         no.OnClick += popup.NotConfirm;
         yes.GameObject.AddComponent<ButtonGrowEffect>();

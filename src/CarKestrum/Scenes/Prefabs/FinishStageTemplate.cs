@@ -45,6 +45,8 @@ public static class FinishStageTemplate
         tween.m_TweenTime = 0.6f;
         var next = UiKit.IconButton(world, pulse.Transform, "BtnNext", UiKit.Centre, Vector2.Zero, 220, PopupLook.Green, sprites.Next);
 
+        home.IsCancel = true;
+        next.IsDefault = true;
         home.OnClick += popup.ToStageSelect;
         popup.m_BtnReset.OnClick += popup.ResetGame;
         next.OnClick += popup.NextStage;

@@ -52,5 +52,9 @@ public static class PopupLook
 
     /// <summary>The round close button on the panel's top right corner.</summary>
     public static Button Close(World world, Transform panel)
-        => UiKit.IconButton(world, panel, "BtnClose", UiKit.TopRight, new Vector2(-10, -10), 130, Red, GameSprites.Of(world).Close);
+    {
+        var close = UiKit.IconButton(world, panel, "BtnClose", UiKit.TopRight, new Vector2(-10, -10), 130, Red, GameSprites.Of(world).Close);
+        close.IsCancel = true;
+        return close;
+    }
 }

@@ -29,20 +29,25 @@ public sealed class PopupSettings : Component
 
     public void ChangeSoundStatus()
     {
-        var prefs = World.Preferences;
+        var on = SwitchSound(World);
+        m_On.SetActive(on);
+        m_Off.SetActive(!on);
+    }
+
+    /// <summary>Turns the sound off or on, as the popup's switch and the M key do; true when it is now on.</summary>
+    public static bool SwitchSound(World world)
+    {
+        var prefs = world.Preferences;
         if (prefs.Read(PrefKeys.SoundFx, PrefKeys.SoundFxDefault) == 1)
         {
-            SoundRule.Click(World);
-            m_On.SetActive(false);
-            m_Off.SetActive(true);
+            SoundRule.Click(world);
             prefs.Write(PrefKeys.SoundFx, 0);
             Music.Instance?.m_AudioSource.Stop();
-            return;
+            return false;
         }
-        m_On.SetActive(true);
-        m_Off.SetActive(false);
         prefs.Write(PrefKeys.SoundFx, 1);
-        SoundRule.Play(World, Music.MainMenu);
+        SoundRule.Play(world, Music.MainMenu);
+        return true;
     }
 
     public void OpenStore() => SoundRule.Click(World);

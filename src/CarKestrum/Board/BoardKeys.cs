@@ -1,0 +1,245 @@
+using System.Numerics;
+using CarKestrum.Scenes;
+using CarKestrum.Screens;
+using CarKestrum.Screens.Popups;
+using CarKestrum.Shared;
+using Engine.Core;
+using Engine.Input;
+using Engine.UI;
+
+namespace CarKestrum.Board;
+
+/// <summary>
+/// Keyboard play on the 3D board: Tab, Shift+Tab or a digit selects a piece (outlined), an arrow or WASD slides
+/// it one cell toward that side of the screen, however the view is turned. Slides of one piece in a row are one
+/// move, as one drag is. U or Ctrl+Z undoes, R replays (asking first once moves were made), H opens the hint.
+/// Acts only while the board takes input and nothing covers it.
+/// </summary>
+public sealed class BoardKeys : Component
+{
+    public const string ReplayQuestion = "Replay this level?\nYour moves will be lost.";
+
+    public GameManagerNew m_Gm = null!;
+    public Button m_BtnHome = null!;
+    public Button m_BtnHint = null!;
+    public SelectionOutline m_Outline = null!;
+
+    private readonly List<Car> pieces = new();
+    private Car? selected;
+
+    // The move the slides are adding to: its piece, where it stood, and the count and history it left.
+    private Car? movePiece;
+    private Vector3 moveFrom;
+    private bool moveCounted;
+    private (int Count, int History) afterMove = (-1, -1);
+
+    /// <summary>The piece the keys move; null before one was chosen.</summary>
+    public Car? Selected => selected is { IsAlive: true } s && s.GameObject.ActiveInHierarchy ? s : null;
+
+    private static readonly (Key Key, Vector2 Screen)[] slides =
+    {
+        (Key.Left, -Vector2.UnitX), (Key.A, -Vector2.UnitX),
+        (Key.Right, Vector2.UnitX), (Key.D, Vector2.UnitX),
+        (Key.Up, -Vector2.UnitY), (Key.W, -Vector2.UnitY),
+        (Key.Down, Vector2.UnitY), (Key.S, Vector2.UnitY),
+    };
+
+    private static readonly Key[] digits =
+    {
+        Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9,
+    };
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        var live = BoardLive();
+        m_Outline.Show(live ? Selected : null);
+        if (!live || !input.AnyKeyPressed)
+        {
+            return;
+        }
+        Collect();
+        if (input.TakeKey(Key.Tab))
+        {
+            Select(Step(input.KeyHeld(Key.Shift) ? -1 : 1));
+        }
+        for (var i = 0; i < digits.Length; i++)
+        {
+            if (input.TakeKey(digits[i]) && i < pieces.Count)
+            {
+                Select(pieces[i]);
+            }
+        }
+        foreach (var (key, screen) in slides)
+        {
+            if (input.TakeKey(key))
+            {
+                if (Selected is { } car)
+                {
+                    Slide(car, screen);
+                }
+                else
+                {
+                    Select(Step(1));
+                }
+            }
+        }
+        if (input.TakeKey(Key.U) || (input.KeyHeld(Key.Control) && input.TakeKey(Key.Z)))
+        {
+            if (m_Gm.m_BtnUndo is { } undo && undo.GameObject.ActiveInHierarchy)
+            {
+                m_Gm.Undo();
+            }
+        }
+        if (input.TakeKey(Key.R) && !m_Gm.isTutorial)
+        {
+            AskReplay();
+        }
+        if (input.TakeKey(Key.H) && m_BtnHint.GameObject.ActiveInHierarchy && m_BtnHint.IsInteractable())
+        {
+            m_BtnHint.InvokeClick();
+        }
+    }
+
+    /// <summary>The board takes keys: a stage is in play, no piece is held, and nothing covers the screen.</summary>
+    private bool BoardLive()
+        => !m_Gm.hasWon && m_Gm.m_GameField.ActiveInHierarchy
+            && TouchManagerNew.Instance is { isInGameplay: true, touchingObject: false }
+            && m_BtnHome.GameObject.ActiveInHierarchy && UiFocus.Of(World).IsReachable(m_BtnHome);
+
+    private void AskReplay()
+    {
+        if (m_Gm.moveCount == 0)
+        {
+            PlayHud.Replay(m_Gm);
+            return;
+        }
+        var gm = m_Gm;
+        PopupConfirm.ShowUp(ReplayQuestion, () => PlayHud.Replay(gm), null);
+    }
+
+    // The pieces on the board now, the police car first, the others in the stage's own order.
+    private void Collect()
+    {
+        pieces.Clear();
+        var board = m_Gm.isTutorial ? m_Gm.m_TutorialGo : m_Gm.m_Cars.GameObject;
+        foreach (var car in board.GetComponentsInChildren<Car>())
+        {
+            if (car.IsActiveAndEnabled && car.direction != null)
+            {
+                pieces.Add(car);
+            }
+        }
+        var main = pieces.FindIndex(c => c.isMain);
+        if (main > 0)
+        {
+            var police = pieces[main];
+            pieces.RemoveAt(main);
+            pieces.Insert(0, police);
+        }
+    }
+
+    private Car? Step(int by)
+    {
+        if (pieces.Count == 0)
+        {
+            return null;
+        }
+        var at = Selected is { } s ? pieces.IndexOf(s) : -1;
+        if (at < 0)
+        {
+            return by > 0 ? pieces[0] : pieces[^1];
+        }
+        return pieces[((at + by) % pieces.Count + pieces.Count) % pieces.Count];
+    }
+
+    private void Select(Car? car)
+    {
+        selected = car;
+        m_Outline.Show(Selected);
+    }
+
+    /// <summary>
+    /// Which way along its axis an arrow slides a piece: +1 toward the axis's forward end, -1 toward the other,
+    /// 0 when the arrow points across the axis as seen on screen. <paramref name="axisOnScreen"/> is where the
+    /// forward end of the axis points on screen (y down).
+    /// </summary>
+    public static int SlideSign(Vector2 arrow, Vector2 axisOnScreen)
+    {
+        if (axisOnScreen.LengthSquared() < 1e-6f)
+        {
+            return 0;
+        }
+        // Within about 67 degrees of the axis: a diagonal axis answers to both arrows on its side.
+        var d = Vector2.Dot(Vector2.Normalize(arrow), Vector2.Normalize(axisOnScreen));
+        return d > CrossLimit ? 1 : d < -CrossLimit ? -1 : 0;
+    }
+
+    private const float CrossLimit = 0.38f;
+
+    private void Slide(Car car, Vector2 arrow)
+    {
+        var cam = World.MainCamera;
+        if (cam == null)
+        {
+            return;
+        }
+        var p = car.Transform.Position;
+        var axis = car.isHorizontal ? Vector3.UnitX : Vector3.UnitZ;
+        var a = cam.WorldToScreenPoint(p);
+        var b = cam.WorldToScreenPoint(p + axis);
+        var sign = SlideSign(arrow, new Vector2(b.X - a.X, b.Y - a.Y));
+        if (sign == 0)
+        {
+            return;
+        }
+        var way = axis * sign;
+        var half = 0.5f * (car.isHorizontal ? car.sizeX : car.sizeZ);
+        var gap = FreeRange.Measure(World.Physics, p, way, half).AheadGap ?? float.PositiveInfinity;
+        // A piece stops at the next piece or kerb; the police car may close the last part of a cell to the exit.
+        var step = Math.Min(1f, gap);
+        if (step < 0.01f || (step < 0.99f && !car.isMain))
+        {
+            return;
+        }
+        BeginOrContinueMove(car);
+        var to = p + way * step;
+        car.Transform.Position = step >= 0.99f ? Snapped(car, to) : to;
+        CountMove(car);
+    }
+
+    private static Vector3 Snapped(Car car, Vector3 p)
+        => new(Car.RoundPosition(p.X, car.sizeX), 1f, Car.RoundPosition(p.Z, car.sizeZ));
+
+    private void BeginOrContinueMove(Car car)
+    {
+        var continuing = movePiece == car && afterMove == (m_Gm.moveCount, m_Gm.history.Count);
+        if (continuing)
+        {
+            return;
+        }
+        movePiece = car;
+        moveFrom = Snapped(car, car.Transform.Position);
+        moveCounted = false;
+    }
+
+    // One move for slides of the same piece in a row; none once it is back where the move began.
+    private void CountMove(Car car)
+    {
+        var now = Snapped(car, car.Transform.Position);
+        var away = now.X != moveFrom.X || now.Z != moveFrom.Z || car.isMain && Vector3.Distance(car.Transform.Position, now) > 0.01f;
+        if (away && !moveCounted)
+        {
+            m_Gm.moveCount += 1;
+            m_Gm.history.Push(car.Transform, moveFrom);
+            moveCounted = true;
+        }
+        else if (!away && moveCounted && m_Gm.history.Count > 0)
+        {
+            m_Gm.moveCount = Math.Max(0, m_Gm.moveCount - 1);
+            m_Gm.history.RemoveAt(m_Gm.history.Count - 1);
+            moveCounted = false;
+        }
+        afterMove = (m_Gm.moveCount, m_Gm.history.Count);
+    }
+}
