@@ -32,8 +32,8 @@ public class AutoplayTests
         Assert.Equal(entries.Count, stages.Count);
 
         // Solving is pure and the slow part: all stages at once, before the one world plays them in turn.
-        var plans = new Plan[stages.Count];
-        Parallel.For(0, stages.Count, s => plans[s] = Plan.For(stages[s]));
+        var plans = new SolutionPlan[stages.Count];
+        Parallel.For(0, stages.Count, s => plans[s] = SolutionPlan.For(stages[s]));
 
         var won = new List<int>();
         for (var s = 0; s < stages.Count; s++)
@@ -66,33 +66,5 @@ public class AutoplayTests
         var pieces = g.Pieces();
         return pieces.Count == stage.datas.Count && pieces.All(p => p.IsAlive && p.direction != null)
             && pieces.Zip(stage.datas).All(x => Vector3.Distance(x.First.Transform.Position, x.Second.position) < 1e-3f);
-    }
-
-    /// <summary>A stage's optimal solution as drags: which piece (by its place among the stage's records) goes where.</summary>
-    private sealed record Plan(List<(int Record, Vector3 To)> Moves)
-    {
-        public static Plan For(DataStage stage)
-        {
-            var record = new StageRecord(stage.datas.Select(d => new PieceRecord(d.ismain, d.direction, d.position, d.Scale)));
-            var decoded = StageCodec.Decode(record);
-            var board = decoded.Board ?? throw new InvalidDataException(string.Join("; ", decoded.Problems));
-            var recordOf = new int[board.PieceCount];
-            for (var j = 0; j < stage.datas.Count; j++)
-            {
-                recordOf[decoded.BoardIndexOf(j)] = j;
-            }
-            var path = new Solver().Solve(board).Path;
-            var moves = new List<(int, Vector3)>();
-            for (var i = 1; i < path.Count; i++)
-            {
-                var piece = Enumerable.Range(0, board.PieceCount).Single(p => Puzzle.Core.Layout.StartOf(path[i], p) != Puzzle.Core.Layout.StartOf(path[i - 1], p));
-                var layout = board.Layout[piece];
-                var start = Puzzle.Core.Layout.StartOf(path[i], piece);
-                var to = BoardMapping.Centre(layout.Horizontal, layout.RowAt(start), layout.ColumnAt(start), layout.Length);
-                // The last move takes the main car out: the player drags past the exit.
-                moves.Add((recordOf[piece], i == path.Count - 1 ? to + 2 * Vector3.UnitX : to));
-            }
-            return new Plan(moves);
-        }
     }
 }
