@@ -90,6 +90,35 @@ public static class DesktopHost
         var log = new Log { Echo = true };
         log.OpenFile(Path.Combine(options.DataDir, options.LogFileName));
 
+        if (OpenWindow(options, log) is int failed)
+        {
+            return failed;
+        }
+
+        var overlays = new List<IOverlayPass> { new Ui.RaylibCanvasDrawer() };
+        RaylibAudioDevice? audio = null;
+        SceneRenderer? renderer = null;
+        var sprites = new SpritePass();
+        World? world = null;
+        try
+        {
+            audio = OpenAudio(options, log);
+            renderer = new SceneRenderer();
+            world = CreateWorld(options, audio, log);
+            FeedScreen(world);
+            setup(world, overlays);
+            Loop(options, world, renderer, sprites, overlays, log);
+            return ExitOk;
+        }
+        finally
+        {
+            Teardown(overlays, sprites, renderer, audio, world, log);
+        }
+    }
+
+    /// <summary>Opens the window; an exit code when it cannot open or does not fit the screen, null when it is up.</summary>
+    private static int? OpenWindow(HostOptions options, Log log)
+    {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Vsync)
@@ -115,58 +144,51 @@ public static class DesktopHost
             RL.CloseWindow();
             return ExitRefused;
         }
+        return null;
+    }
 
-        var overlays = new List<IOverlayPass> { new Ui.RaylibCanvasDrawer() };
-        RaylibAudioDevice? audio = null;
-        SceneRenderer? renderer = null;
-        var sprites = new SpritePass();
-        World? world = null;
-        try
+    private static RaylibAudioDevice? OpenAudio(HostOptions options, Log log)
+    {
+        if (options.Sound)
         {
-            if (options.Sound)
-            {
-                audio = new RaylibAudioDevice(log);
-            }
-            else
-            {
-                log.Info("--no-sound: the game runs silent");
-            }
-            renderer = new SceneRenderer();
-            world = new World(new WorldOptions
-            {
-                DataFolder = options.DataDir,
-                ResourceRoot = options.ResourceRoot,
-                FixedStep = options.FixedDt,
-                Seed = options.Seed ?? Environment.TickCount,
-                Audio = audio,
-                Host = new DesktopPlatformHost(log),
-                Log = log,
-                Web = new Engine.Net.HttpWebRequests(log),
-            });
-            FeedScreen(world);
-            setup(world, overlays);
-            Loop(options, world, renderer, sprites, overlays, log);
-            return ExitOk;
+            return new RaylibAudioDevice(log);
         }
-        finally
+        log.Info("--no-sound: the game runs silent");
+        return null;
+    }
+
+    private static World CreateWorld(HostOptions options, RaylibAudioDevice? audio, Log log)
+        => new(new WorldOptions
         {
-            foreach (var p in overlays)
-            {
-                (p as IDisposable)?.Dispose();
-            }
-            sprites.Dispose();
-            renderer?.Dispose();
-            audio?.Dispose();
-            if (world != null)
-            {
-                world.Shutdown();
-            }
-            else
-            {
-                log.Close();
-            }
-            RL.CloseWindow();
+            DataFolder = options.DataDir,
+            ResourceRoot = options.ResourceRoot,
+            FixedStep = options.FixedDt,
+            Seed = options.Seed ?? Environment.TickCount,
+            Audio = audio,
+            Host = new DesktopPlatformHost(log),
+            Log = log,
+            Web = new Engine.Net.HttpWebRequests(log),
+        });
+
+    /// <summary>Closes everything Run opened, the window last; a world that was made closes the log itself.</summary>
+    private static void Teardown(List<IOverlayPass> overlays, SpritePass sprites, SceneRenderer? renderer, RaylibAudioDevice? audio, World? world, Log log)
+    {
+        foreach (var p in overlays)
+        {
+            (p as IDisposable)?.Dispose();
         }
+        sprites.Dispose();
+        renderer?.Dispose();
+        audio?.Dispose();
+        if (world != null)
+        {
+            world.Shutdown();
+        }
+        else
+        {
+            log.Close();
+        }
+        RL.CloseWindow();
     }
 
     private static void Loop(HostOptions options, World world, SceneRenderer renderer, SpritePass sprites, List<IOverlayPass> overlays, Log log)
