@@ -9,41 +9,30 @@ internal static class GenerateCommand
 {
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        var options = new GeneratorOptions();
-        string root = ".";
-        string? poolIn = null, poolOut = null, resume = null;
-        bool searchOnly = false;
-        string? publicPath = File.Exists(Paths.PublicPuzzles) ? Paths.PublicPuzzles : null;
-        for (int i = 0; i < args.Length; i++)
+        var a = GenerateArguments.Parse(args);
+        var pool = Search(a, errors);
+        if (a.PoolOut is not null)
         {
-            string Value() => i + 1 < args.Length ? args[++i] : throw new ToolException($"{args[i]} needs a value");
-            int Number() => int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0
-                ? n
-                : throw new ToolException($"{args[i - 1]} needs a positive whole number");
-            switch (args[i])
-            {
-                case "--seed": options = options with { Seed = Number() }; break;
-                case "--workers": options = options with { Workers = Number() }; break;
-                case "--threads": options = options with { Threads = Number() }; break;
-                case "--budget": options = options with { EvaluationsPerWorker = Number() }; break;
-                case "--stale": options = options with { StaleLimit = Number() }; break;
-                case "--intensify": options = options with { Intensify = Number() }; break;
-                case "--intensify-budget": options = options with { IntensifyEvaluations = Number() }; break;
-                case "--out": root = Value(); break;
-                case "--pool": poolIn = Value(); break;
-                case "--pool-out": poolOut = Value(); break;
-                case "--resume": resume = Value(); break;
-                case "--search-only": searchOnly = true; break;
-                case "--public": publicPath = Value(); break;
-                case "--resume-workers": options = options with { SkipWorkers = Number() }; break;
-                default: throw new ToolException($"unknown option {args[i]}");
-            }
+            File.WriteAllText(a.PoolOut, CandidatePool.Write(pool));
+            errors.WriteLine($"{pool.Count} clusters written to {a.PoolOut}");
         }
-
-        List<Candidate> pool;
-        if (poolIn is not null)
+        if (a.SearchOnly)
         {
-            pool = ReadPool(poolIn);
+            return 0;
+        }
+        var entries = Plan(a, pool, errors);
+        WriteSet(a, entries, output);
+        return 0;
+    }
+
+    /// <summary>The clusters to plan from: a saved pool (searched around when asked), or a fresh search.</summary>
+    private static List<Candidate> Search(GenerateArguments a, TextWriter errors)
+    {
+        var options = a.Options;
+        List<Candidate> pool;
+        if (a.PoolIn is not null)
+        {
+            pool = ReadPool(a.PoolIn);
             if (options.Intensify > 0)
             {
                 errors.WriteLine($"searching around the {options.Intensify} hardest of {pool.Count} saved clusters");
@@ -54,36 +43,32 @@ internal static class GenerateCommand
         else
         {
             List<Candidate>? earlier = null;
-            if ((resume is null) != (options.SkipWorkers == 0))
+            if ((a.Resume is null) != (options.SkipWorkers == 0))
             {
                 throw new ToolException("--resume FILE and --resume-workers N go together");
             }
-            if (resume is not null)
+            if (a.Resume is not null)
             {
-                earlier = ReadPool(resume);
-                errors.WriteLine($"resuming: workers 0 to {options.SkipWorkers - 1} from {resume}");
+                earlier = ReadPool(a.Resume);
+                errors.WriteLine($"resuming: workers 0 to {options.SkipWorkers - 1} from {a.Resume}");
             }
             errors.WriteLine($"searching: seed {options.Seed}, {options.Workers} workers x {options.EvaluationsPerWorker} clusters on {options.Threads} threads");
             pool = ClusterSearch.Run(options, p => errors.Write(ProgressLine(p)), earlier);
             errors.WriteLine();
         }
-        if (poolOut is not null)
-        {
-            File.WriteAllText(poolOut, CandidatePool.Write(pool));
-            errors.WriteLine($"{pool.Count} clusters written to {poolOut}");
-        }
-        if (searchOnly)
-        {
-            return 0;
-        }
+        return pool;
+    }
 
+    private static List<LevelSetEntry> Plan(GenerateArguments a, List<Candidate> pool, TextWriter errors)
+    {
+        var options = a.Options;
+        var publicPath = a.PublicPath;
         PublicPuzzles publics = publicPath is null ? PublicPuzzles.None : StatsCommand.ReadPublic(publicPath);
         errors.WriteLine(publicPath is null ? "no published puzzles to keep away from (--public FILE)" : $"keeping away from the {publics.Count} published puzzles in {publicPath}");
         var planner = new LevelPlanner(options.Seed, options.Threads, publics);
-        List<LevelSetEntry> entries;
         try
         {
-            entries = planner.Plan(pool, errors.WriteLine);
+            return planner.Plan(pool, errors.WriteLine);
         }
         catch (InvalidOperationException e)
         {
@@ -93,6 +78,14 @@ internal static class GenerateCommand
         {
             errors.WriteLine("left out: " + string.Join(", ", planner.LeftOut.OrderBy(r => r.Key, StringComparer.Ordinal).Select(r => $"{r.Value} {r.Key}")));
         }
+    }
+
+    /// <summary>Writes the level set, the level file and the hint file under the output folder, and the map table.</summary>
+    private static void WriteSet(GenerateArguments a, List<LevelSetEntry> entries, TextWriter output)
+    {
+        var options = a.Options;
+        var publicPath = a.PublicPath;
+        var root = a.Root;
         string[] header =
         [
             $"CarKestrum level set: {entries.Count} stages, stage s on line s of the stages below (comments skipped).",
@@ -104,7 +97,6 @@ internal static class GenerateCommand
         Write(Path.Combine(root, Paths.DataFile), texts.LevelFileText);
         Write(Path.Combine(root, Paths.HintFile), texts.HintFileText);
         output.Write(MapStats.Table(MapStats.Of([.. entries.Select(e => (e.Start.PieceCount, e.Moves))])));
-        return 0;
     }
 
     private static List<Candidate> ReadPool(string path)
