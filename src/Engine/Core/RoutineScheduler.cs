@@ -164,8 +164,17 @@ public sealed class RoutineScheduler
                     co.stack.Push(nested);
                     continue;
                 default:
-                    co.wait = Coroutine.WaitKind.NextFrame;
-                    co.setFrame = world.Time.FrameCount;
+                    // A value no wait means (a bare number, say) is a mistake in the routine; waiting a frame
+                    // for it would hide the mistake.
+                    var unknown = new InvalidOperationException(
+                        $"a routine yielded {top.Current.GetType().Name} '{top.Current}': yield null, a WaitForSeconds, a WaitForEndOfFrame, a routine or an enumerator");
+                    if (world.RethrowHookErrors)
+                    {
+                        Stop(co);
+                        throw unknown;
+                    }
+                    world.ReportHookError(co.owner, unknown);
+                    Stop(co);
                     return;
             }
         }

@@ -189,4 +189,28 @@ public class RoutineTests
         Assert.True(routine.IsDone);
         Assert.Contains(host.World.Log.Recent, l => l.Contains("routine not started", StringComparison.Ordinal));
     }
+
+    public static TheoryData<object> UnknownYields => new() { 0.5f, 1, "wait" };
+
+    [Theory]
+    [MemberData(nameof(UnknownYields))]
+    public void A_yield_no_wait_means_stops_the_routine_at_once_as_its_error(object value)
+    {
+        var (host, runner) = Make();
+        var after = false;
+        IEnumerator Body()
+        {
+            yield return value;
+            after = true;
+        }
+
+        Assert.Throws<InvalidOperationException>(() => runner.StartCoroutine(Body()));
+
+        host.World.RethrowHookErrors = false;
+        var routine = runner.StartCoroutine(Body());
+        host.Step(3);
+        Assert.True(routine.IsDone);
+        Assert.False(after);
+        Assert.Contains(host.World.Log.Recent, l => l.Contains("a routine yielded", StringComparison.Ordinal));
+    }
 }
