@@ -3,6 +3,7 @@ using System.Numerics;
 using CarKestrum.Data;
 using CarKestrum.Hints;
 using CarKestrum.Screens;
+using CarKestrum.Screens.Popups;
 using CarKestrum.Services;
 using CarKestrum.Shared;
 using Engine.Core;
@@ -211,6 +212,40 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
     }
 
     public const float UndoSlideTime = 0.15f;
+
+    public const string LeaveQuestion = "Leave this level?\nYour moves will be lost.";
+
+    private PopupConfirm? leaveConfirm;
+
+    /// <summary>
+    /// The way off the board a player takes (the home button, Esc): leaves at once when nothing would be lost,
+    /// and asks first when moves were made on a stage not yet won. The board holds still while it asks.
+    /// </summary>
+    public void LeaveStage()
+    {
+        if (leaveConfirm is { IsAlive: true })
+        {
+            return;
+        }
+        if (moveCount == 0 || hasWon)
+        {
+            ToStageSelect();
+            return;
+        }
+        var touch = TouchManagerNew.Instance;
+        var wasInGameplay = touch?.isInGameplay ?? false;
+        if (touch != null)
+        {
+            touch.isInGameplay = false;
+        }
+        leaveConfirm = PopupConfirm.ShowUp(LeaveQuestion, ToStageSelect, () =>
+        {
+            if (TouchManagerNew.Instance is { } tm)
+            {
+                tm.isInGameplay = wasInGameplay;
+            }
+        });
+    }
 
     public void ToStageSelect()
     {

@@ -90,7 +90,7 @@ public sealed class PlayHud
     public void Bind(GameManagerNew gm)
     {
         BtnOption.OnClick += gm.ShowOption;
-        BtnHome.OnClick += gm.ToStageSelect;
+        BtnHome.OnClick += gm.LeaveStage;
         BtnUndo.OnClick += gm.Undo;
         BtnReplay.OnClick += () => Replay(gm);
         BtnResetCamera.OnClick += () => ResetView(gm);

@@ -34,7 +34,7 @@ public sealed class PopupPreview : Component
                 PopupRate.ShowUp();
                 break;
             case "confirm":
-                PopupConfirm.ShowUp("Leave this level?\nYour moves will be lost.", null, null);
+                PopupConfirm.ShowUp(GameManagerNew.LeaveQuestion, null, null);
                 break;
             case "toast":
                 Toast.Show(PopupRate.ThanksFiveStars, null);
