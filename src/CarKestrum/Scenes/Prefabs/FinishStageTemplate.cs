@@ -47,6 +47,16 @@ public static class FinishStageTemplate
 
         home.IsCancel = true;
         next.IsDefault = true;
+        // Beside the badge: plays the stage's optimal solution over the board while the popup steps aside.
+        var watchButton = UiKit.Button(world, panel, "BtnWatch", UiKit.Top, new Vector2(275, -150), new Vector2(270, 96),
+            PopupLook.Blue, sprites.PillButton, "Watch best", 44);
+        var stop = UiKit.Button(world, root.Transform, "WatchStop", UiKit.Centre, Vector2.Zero, new Vector2(1080, 1920), Color.Clear);
+        stop.GetComponent<RectTransform>()!.Stretch();
+        var watch = root.AddComponent<Hints.SolutionWatch>();
+        watch.m_Button = watchButton;
+        watch.m_Stop = stop;
+        watch.m_Popup.AddRange(root.Transform.Children.Select(c => c.GameObject).Where(c => c != stop.GameObject));
+
         home.OnClick += popup.ToStageSelect;
         popup.m_BtnReset.OnClick += popup.ResetGame;
         next.OnClick += popup.NextStage;
