@@ -33,10 +33,14 @@ internal sealed class ClassicGame : IDisposable
     /// <summary>Interstitials closed so far.</summary>
     public int Interstitials { get; private set; }
 
-    /// <summary>A tap on an object's centre, as a player's click, then the fade it starts. An advert on screen is closed first.</summary>
+    /// <summary>
+    /// A tap on an object's centre, as a player's click, then the fade it starts. An advert on screen is closed
+    /// first, and a fade under way (the mask takes every tap) is waited out, as a player waits for the screen.
+    /// </summary>
     public void Tap(GameObject target)
     {
         CloseAdvert();
+        Settle();
         Fixture.Host.Click(Fixture.Host.ScreenOf(target.Transform.Position));
         Settle();
     }

@@ -89,6 +89,41 @@ public class GameManagerTests
         Assert.Equal(last, g.Pref(PrefKeys.LevelCompleted(0)));
     }
 
+    [Fact]
+    public void The_master_drives_out_of_view_with_taps_kept_off_before_the_complete_screen_fades_in()
+    {
+        using var g = AtList(0);
+        var m = g.Gm;
+        var host = g.Fixture.Host;
+        Play(g, 0, 0);
+        var drags = SolutionDrags.Of(Entries.Value[0], new Solver());
+        foreach (var (piece, to) in drags)
+        {
+            g.Drag(ClassicGame.Piece(g.Level, piece), to);
+        }
+        var master = g.Level.Children.Single(c => c.GameObject.GetComponent<DragableObject>()?.masterBox == true);
+        var atExit = master.Position.X;
+        // The result is taken at the win, before the drive.
+        Assert.Equal(drags.Count, g.Pref(PrefKeys.ClassicBestMove(0, 0)));
+
+        host.StepSeconds(GameManager.DriveOffTime * 0.5f);
+        Assert.True(master.Position.X > atExit);
+        Assert.True(m.gamePlayScreen!.ActiveSelf);
+        Assert.False(m.levelCompleteScreen!.ActiveSelf);
+        Assert.Equal(0f, m.blackMask!.Color.A);
+        // A tap on undo while the car drives takes nothing back.
+        host.Click(host.ScreenOf(g.Find(m.gamePlayScreen, "Undo").Transform.Position));
+        Assert.Equal(drags.Count, GameManager.instaceObjectHandler.Count);
+
+        host.StepSeconds(GameManager.DriveOffTime * 0.5f + 0.05f);
+        var half = master.GameObject.GetComponent<BoxCollider>()!.Size.X * 0.5f;
+        var viewRight = ClassicGrid.PointerWorld(g.World, new Vector2(g.World.Screen.Width, g.World.Screen.Height * 0.5f), 0).X;
+        Assert.True(master.Position.X - half >= viewRight - 1e-3f, $"the car's back at {master.Position.X - half} is still in view (edge {viewRight})");
+        g.Settle();
+        Assert.True(m.levelCompleteScreen.ActiveSelf);
+        Assert.False(m.gamePlayScreen.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(0, 48, true)]
     [InlineData(0, 49, false)]

@@ -1,12 +1,19 @@
+using System.Collections;
+using System.Numerics;
+using CarKestrum.Classic.Pieces;
 using CarKestrum.Data;
 using CarKestrum.Shared;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Physics;
 
 namespace CarKestrum.Classic.Manager;
 
 public sealed partial class GameManager
 {
+    /// <summary>How long the master takes to drive out through the exit before the level-complete screen fades in.</summary>
+    public const float DriveOffTime = 0.45f;
+
     /// <summary>The level object on the board; unloading hides this one, whatever world is chosen since.</summary>
     private Transform? loadedLevel;
 
@@ -124,6 +131,44 @@ public sealed partial class GameManager
         return true;
     }
 
+    private Transform? MasterPiece()
+    {
+        if (loadedLevel == null)
+        {
+            return null;
+        }
+        foreach (var child in loadedLevel.Children)
+        {
+            if (child.GameObject.GetComponent<DragableObject>() is { masterBox: true })
+            {
+                return child;
+            }
+        }
+        return null;
+    }
+
+    // The win is seen before the panel covers it: the master drives on through the exit until it has left the
+    // view, taps kept off by the clear mask. The rating prompt, when due, comes up with the fade that follows.
+    private IEnumerator DriveOff(Transform? master, bool rate)
+    {
+        if (master != null)
+        {
+            var start = master.Position;
+            var half = (master.GameObject.GetComponent<BoxCollider>()?.Size.X ?? 0f) * MathF.Abs(master.LossyScale.X) * 0.5f;
+            var viewRight = ClassicGrid.PointerWorld(World, new Vector2(World.Screen.Width, World.Screen.Height * 0.5f), start.Z).X;
+            var end = start with { X = MathF.Max(start.X, viewRight + half) };
+            yield return TimedLoop.Over(World.Time, DriveOffTime, t =>
+            {
+                // Gathering speed, as a car pulling away.
+                master.Position = Vector3.Lerp(start, end, t * t);
+            }, endOfFrame: false);
+        }
+        if (rate)
+        {
+            Show(rateAppScreen, true);
+        }
+    }
+
     public bool OnLevelComplete()
     {
         CountAdvertTurn();
@@ -141,12 +186,9 @@ public sealed partial class GameManager
                 audioSource.PlayOneShot(gameCompleteClip);
             }
         }
-        MenuChange(gamePlayScreen, levelCompleteScreen);
-        if (World.Preferences.Read(PrefKeys.Israte, PrefKeys.IsrateDefault) != 1 && n % 11 == 10 && !isShowRate)
-        {
-            isShowRate = true;
-            Show(rateAppScreen, true);
-        }
+        var rate = World.Preferences.Read(PrefKeys.Israte, PrefKeys.IsrateDefault) != 1 && n % 11 == 10 && !isShowRate;
+        isShowRate |= rate;
+        StartFade(gamePlayScreen, levelCompleteScreen, DriveOff(MasterPiece(), rate));
         var solved = PrefKeys.LevelSolved(n);
         if (!World.Preferences.Exists(solved) || World.Preferences.Read(solved) <= 0)
         {

@@ -12,7 +12,7 @@ public sealed partial class GameManager
     /// <summary>Alpha the mask gains or loses each frame of a fade.</summary>
     public const float FadeStep = 0.05f;
 
-    private readonly Queue<(GameObject? Current, GameObject? Target)> fades = new();
+    private readonly Queue<(GameObject? Current, GameObject? Target, IEnumerator? Before)> fades = new();
     private bool fading;
 
     /// <summary>A fade is under way; the mask then also catches every tap.</summary>
@@ -22,9 +22,11 @@ public sealed partial class GameManager
 
     // Fades run one after another: two at once would share the mask, and the first one's switch
     // could land after the second's and show the wrong screen.
-    private void StartFade(GameObject? current, GameObject? target)
+    // Something to play before the mask darkens (the master driving off) runs with the mask up but clear:
+    // the board stays in view while taps are kept off it.
+    private void StartFade(GameObject? current, GameObject? target, IEnumerator? before = null)
     {
-        fades.Enqueue((current, target));
+        fades.Enqueue((current, target, before));
         if (!fading)
         {
             fading = true;
@@ -39,7 +41,11 @@ public sealed partial class GameManager
         Show(blackMask?.GameObject, true);
         while (fades.Count > 0)
         {
-            var (current, target) = fades.Dequeue();
+            var (current, target, before) = fades.Dequeue();
+            while (before != null && before.MoveNext())
+            {
+                yield return before.Current;
+            }
             var inner = IncreaseOpacity(current, target);
             while (inner.MoveNext())
             {
