@@ -66,11 +66,12 @@ if (options.DataDir != asked)
 }
 if (launch.Headless)
 {
-    if (StartupGuard.Refuse(options, out var held) is int refused)
-    {
-        return refused;
-    }
+    var refused = StartupGuard.Refuse(options, out var held);
     using var folderLock = held;
+    if (refused is int code)
+    {
+        return code;
+    }
     return HeadlessGame.Run(HeadlessGame.Create(options.DataDir, options.ResourceRoot, options.FixedDt), launch, options.Scene, options.Frames!.Value);
 }
 return DesktopHost.Run(options, world => GameSetup.Launch(world, launch, options.Scene));

@@ -95,24 +95,21 @@ public static class DesktopHost
             return failed;
         }
 
-        var overlays = new List<IOverlayPass> { new Ui.RaylibCanvasDrawer() };
-        RaylibAudioDevice? audio = null;
-        SceneRenderer? renderer = null;
-        var sprites = new SpritePass();
-        World? world = null;
+        var parts = new HostParts(log);
         try
         {
-            audio = OpenAudio(options, log);
-            renderer = new SceneRenderer();
-            world = CreateWorld(options, audio, log);
+            parts.Audio = OpenAudio(options, log);
+            parts.Renderer = new SceneRenderer();
+            var world = parts.World = CreateWorld(options, parts.Audio, log);
             FeedScreen(world);
-            setup(world, overlays);
-            Loop(options, world, renderer, sprites, overlays, log);
+            setup(world, parts.Overlays);
+            Loop(options, world, parts.Renderer, parts.Sprites, parts.Overlays, log);
             return ExitOk;
         }
         finally
         {
-            Teardown(overlays, sprites, renderer, audio, world, log);
+            parts.Dispose();
+            RL.CloseWindow();
         }
     }
 
@@ -169,27 +166,6 @@ public static class DesktopHost
             Log = log,
             Web = new Engine.Net.HttpWebRequests(log),
         });
-
-    /// <summary>Closes everything Run opened, the window last; a world that was made closes the log itself.</summary>
-    private static void Teardown(List<IOverlayPass> overlays, SpritePass sprites, SceneRenderer? renderer, RaylibAudioDevice? audio, World? world, Log log)
-    {
-        foreach (var p in overlays)
-        {
-            (p as IDisposable)?.Dispose();
-        }
-        sprites.Dispose();
-        renderer?.Dispose();
-        audio?.Dispose();
-        if (world != null)
-        {
-            world.Shutdown();
-        }
-        else
-        {
-            log.Close();
-        }
-        RL.CloseWindow();
-    }
 
     private static void Loop(HostOptions options, World world, SceneRenderer renderer, SpritePass sprites, List<IOverlayPass> overlays, Log log)
     {

@@ -43,7 +43,7 @@ internal sealed class X11RawButtons : IDisposable
             }
             if (!XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) || !Select(display))
             {
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 return null;
             }
             return new X11RawButtons(display, opcode);
@@ -65,7 +65,7 @@ internal sealed class X11RawButtons : IDisposable
         {
             var mask = new XIEventMask { deviceid = XIAllMasterDevices, mask_len = bits.Length, mask = handle.AddrOfPinnedObject() };
             var ok = XISelectEvents(display, XDefaultRootWindow(display), ref mask, 1) == 0;
-            XFlush(display);
+            _ = XFlush(display);
             return ok;
         }
         finally
@@ -79,7 +79,8 @@ internal sealed class X11RawButtons : IDisposable
     {
         while (XPending(display) > 0)
         {
-            XNextEvent(display, buffer);
+            // Always 0: XPending said an event is waiting.
+            _ = XNextEvent(display, buffer);
             if (Marshal.ReadInt32(buffer, 0) != GenericEvent || Marshal.ReadInt32(buffer, 32) != opcode)
             {
                 continue;
@@ -101,7 +102,8 @@ internal sealed class X11RawButtons : IDisposable
 
     public void Dispose()
     {
-        XCloseDisplay(display);
+        // Nothing to do if the server has gone already.
+        _ = XCloseDisplay(display);
         Marshal.FreeHGlobal(buffer);
     }
 
@@ -119,8 +121,8 @@ internal sealed class X11RawButtons : IDisposable
     [DllImport(X11)]
     private static extern int XCloseDisplay(IntPtr display);
 
-    [DllImport(X11)]
-    private static extern bool XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
+    [DllImport(X11, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern bool XQueryExtension(IntPtr display, [MarshalAs(UnmanagedType.LPStr)] string name, out int opcode, out int firstEvent, out int firstError);
 
     [DllImport(X11)]
     private static extern IntPtr XDefaultRootWindow(IntPtr display);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Puzzle.Core;
 using Puzzle.Levels;
 using Puzzle.Sharing;
@@ -11,7 +12,7 @@ public class ShareCodeTests
         File.ReadAllLines(RepoPaths.Reference40)
             .Where(l => l.Length > 0 && !l.StartsWith('#'))
             .Select(l => l.Split(' '))
-            .Select(f => (f[0], int.Parse(f[1])));
+            .Select(f => (f[0], int.Parse(f[1], CultureInfo.InvariantCulture)));
 
     [Fact]
     public void TheFortyPublicPuzzlesReadWithTheirPublishedCountsAndWriteBackAsTheSameBoard()

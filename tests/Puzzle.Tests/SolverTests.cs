@@ -1,3 +1,4 @@
+using System.Globalization;
 using Puzzle.Core;
 using Puzzle.Solving;
 
@@ -15,7 +16,7 @@ public class SolverTests
                 continue;
             }
             string[] f = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            data.Add(f[0], int.Parse(f[1]));
+            data.Add(f[0], int.Parse(f[1], CultureInfo.InvariantCulture));
         }
         return data;
     }

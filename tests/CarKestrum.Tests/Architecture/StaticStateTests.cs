@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -100,8 +101,8 @@ public class StaticStateTests
         }
         if (t.IsEnum || t.IsPrimitive)
         {
-            var number = Convert.ToDouble(current ?? 0) + 1;
-            return t.IsEnum ? Enum.ToObject(t, (long)number) : Convert.ChangeType(number, t);
+            var number = Convert.ToDouble(current ?? 0, CultureInfo.InvariantCulture) + 1;
+            return t.IsEnum ? Enum.ToObject(t, (long)number) : Convert.ChangeType(number, t, CultureInfo.InvariantCulture);
         }
         if (typeof(Delegate).IsAssignableFrom(t) && t.GetMethod("Invoke") is { } invoke)
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using CarKestrum.Classic.Levels;
 using CarKestrum.Classic.Manager;
 using CarKestrum.Data;
@@ -32,7 +33,7 @@ public class ClassicAutoplayTests
                 Assert.Equal(ClassicLevelFactory.LevelName(entry), g.Level.Name);
                 ClassicFlowTests.Solve(g, SolutionDrags.Of(entries[entry], solver));
                 var shown = m.numberLevelCompleteTextMesh!.Text;
-                if (!m.levelCompleteScreen!.ActiveSelf || shown != entries[entry].Moves.ToString())
+                if (!m.levelCompleteScreen!.ActiveSelf || shown != entries[entry].Moves.ToString(CultureInfo.InvariantCulture))
                 {
                     wrong.Add($"{g.Level.Name}: {shown} moves shown, {entries[entry].Moves} optimal");
                 }

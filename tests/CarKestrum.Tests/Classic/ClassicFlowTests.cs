@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using CarKestrum.Classic.Levels;
 using CarKestrum.Classic.Manager;
@@ -42,7 +43,7 @@ public class ClassicFlowTests
 
         Solve(g, drags);
         Assert.True(m.levelCompleteScreen!.ActiveSelf);
-        Assert.Equal(entries[0].Moves.ToString(), m.numberLevelCompleteTextMesh!.Text);
+        Assert.Equal(entries[0].Moves.ToString(CultureInfo.InvariantCulture), m.numberLevelCompleteTextMesh!.Text);
         Assert.Equal(entries[0].Moves, g.Pref(PrefKeys.ClassicBestMove(0, 0)));
         Assert.Equal($"Best {entries[0].Moves}", g.Find(m.levelCompleteScreen, "Panel/BestText").GetComponent<TextMesh>()!.Text);
         Assert.Equal(1, g.Pref(PrefKeys.LevelSolved(0)));
@@ -53,7 +54,7 @@ public class ClassicFlowTests
         Assert.Equal("Level-2", m.levelTextMesh.Text);
         Assert.Equal("Move-0/--", m.levelMovesTextMesh.Text);
         Solve(g, SolutionDrags.Of(entries[1], solver));
-        Assert.Equal(entries[1].Moves.ToString(), m.numberLevelCompleteTextMesh.Text);
+        Assert.Equal(entries[1].Moves.ToString(CultureInfo.InvariantCulture), m.numberLevelCompleteTextMesh.Text);
         Assert.Equal(2, g.Pref(PrefKeys.LevelCompleted(0)));
 
         g.Tap(g.Find(m.levelCompleteScreen, "Panel/List"));

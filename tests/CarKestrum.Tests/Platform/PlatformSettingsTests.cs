@@ -65,7 +65,7 @@ public sealed class PlatformSettingsTests : IDisposable
     {
         var s = Load("""{ "ads": { "fill": 2, "interstitialCountdown": -1, "autoClose": "yes", "bannerLoadDelay": 0.2 } }""", Array.Empty<string>());
         Assert.Equal((1f, 5f, false, 0.2f), (s.Ads.Fill, s.Ads.InterstitialCountdown, s.Ads.AutoClose, s.Ads.BannerLoadDelay));
-        Assert.Equal(3, world.Log.Recent.Count(l => l.StartsWith("[warn]") && l.Contains(PlatformSettings.FileName)));
+        Assert.Equal(3, world.Log.Recent.Count(l => l.StartsWith("[warn]", StringComparison.Ordinal) && l.Contains(PlatformSettings.FileName)));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using CarKestrum.Platform;
 using CarKestrum.Services;
 using CarKestrum.Tests.Platform;
@@ -35,7 +36,7 @@ public class AdsNetworkTests
         var runs = new List<int>();
         foreach (var step in steps.Split(' '))
         {
-            var n = step.Length > 1 ? int.Parse(step[1..]) : 0;
+            var n = step.Length > 1 ? int.Parse(step[1..], CultureInfo.InvariantCulture) : 0;
             switch (step[0])
             {
                 case 'R':

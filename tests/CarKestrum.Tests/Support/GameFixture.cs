@@ -86,7 +86,7 @@ public sealed class GameFixture : IDisposable
         var sb = new StringBuilder("{");
         for (var s = 0; s < stages.Length; s++)
         {
-            sb.Append(s == 0 ? "" : ",").Append($"\"Map_{s}\":{{");
+            sb.Append(s == 0 ? "" : ",").Append(CultureInfo.InvariantCulture, $"\"Map_{s}\":{{");
             for (var i = 0; i < stages[s].Length; i++)
             {
                 var p = stages[s][i];
