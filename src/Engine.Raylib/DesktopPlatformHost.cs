@@ -2,6 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Engine.Core;
+using RaylibApi = Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
 
@@ -42,6 +43,14 @@ public sealed partial class DesktopPlatformHost : IPlatformHost
             log.Warn($"could not open {link}: {command.FileName}: {e.Message}");
         }
     }
+
+    public string? ReadClipboard()
+    {
+        var text = RaylibApi.GetClipboardText_();
+        return string.IsNullOrEmpty(text) ? null : text;
+    }
+
+    public void WriteClipboard(string text) => RaylibApi.SetClipboardText(text);
 
     /// <summary>
     /// What the desktop may open for the link: an absolute web or mail link as it is, a store link as its web

@@ -39,6 +39,9 @@ public sealed class TestHost
 
     public SilentAudioDevice Audio { get; } = new();
 
+    /// <summary>Links and the clipboard, as the desktop would have them.</summary>
+    public TestPlatformHost Platform { get; } = new();
+
     /// <summary>The world's web requests unless the host was given others: scripted answers, no network.</summary>
     public ScriptedWebRequests Web { get; } = new();
     public RenderList LastFrame { get; } = new();

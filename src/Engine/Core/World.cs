@@ -182,6 +182,24 @@ public sealed class World
         Host?.OpenUrl(url);
     }
 
+    // Without a host (a headless run) the clipboard is this world's own.
+    private string? clipboard;
+
+    /// <summary>The clipboard's text through the host; null when it holds none.</summary>
+    public string? ReadClipboard() => Host != null ? Host.ReadClipboard() : clipboard;
+
+    public void WriteClipboard(string text)
+    {
+        if (Host != null)
+        {
+            Host.WriteClipboard(text);
+        }
+        else
+        {
+            clipboard = text;
+        }
+    }
+
     /// <summary>
     /// One frame: web answers, starts, pointer events, updates, routines, tweens, late updates, contacts,
     /// destruction, then the host draws, then end-of-frame routines, scene loads and the save.

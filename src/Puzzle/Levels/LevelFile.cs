@@ -28,8 +28,11 @@ public static class LevelFile
         return LevelFileQuickRead.TryRead(trimmed) is { } stages ? new LevelFileReadResult(stages, null) : ReadJson(trimmed);
     }
 
+    /// <summary>As <see cref="Read"/>, and each stage keeps its member name (null for an element of an array).</summary>
+    public static LevelFileReadResult ReadNamed(string text) => ReadJson(text.AsSpan().TrimStart('\uFEFF'), named: true);
+
     /// <summary>The full reader, for any text: every JSON shape, faults and salvage.</summary>
-    internal static LevelFileReadResult ReadJson(ReadOnlySpan<char> trimmed)
+    internal static LevelFileReadResult ReadJson(ReadOnlySpan<char> trimmed, bool named = false)
     {
         var stages = new List<StageRecord>();
         if (trimmed.IsWhiteSpace())
@@ -46,9 +49,11 @@ public static class LevelFile
             if (IsContainer(reader.TokenType))
             {
                 bool inObject = reader.TokenType == JsonTokenType.StartObject;
-                while (NextChild(ref reader, inObject))
+                while (NextChild(ref reader, inObject, out string? name, named))
                 {
-                    stages.Add(ReadStage(ref reader));
+                    StageRecord stage = ReadStage(ref reader);
+                    stage.Name = name;
+                    stages.Add(stage);
                 }
             }
             // Anything after the top-level value is an error the reader raises here.
@@ -60,7 +65,7 @@ public static class LevelFile
         catch (JsonException e)
         {
             var fault = "not a readable JSON file: " + OneLine(e.Message);
-            return new LevelFileReadResult(LevelFileSalvage.Stages(utf8.AsSpan(0, length), ref fault), fault);
+            return new LevelFileReadResult(LevelFileSalvage.Stages(utf8.AsSpan(0, length), ref fault, named), fault);
         }
         finally
         {
@@ -69,7 +74,7 @@ public static class LevelFile
     }
 
     /// <summary>
-    /// Writes stages as the level converter does: "Map_{i}" holding "Car_{j}" holding "isMain", "Direction",
+    /// Writes stages as the level converter does: "Map_{i}" (or the stage's own name) holding "Car_{j}" holding "isMain", "Direction",
     /// "Position" and "Scale" in that order, one piece a line, numbers in their shortest exact form.
     /// </summary>
     public static string Write(IReadOnlyList<StageRecord> stages)
@@ -78,7 +83,16 @@ public static class LevelFile
         sb.Append('{');
         for (int i = 0; i < stages.Count; i++)
         {
-            sb.Append(i == 0 ? "\n" : ",\n").Append("  \"Map_").Append(i.ToString(CultureInfo.InvariantCulture)).Append("\": {");
+            sb.Append(i == 0 ? "\n" : ",\n").Append("  \"");
+            if (stages[i].Name is { } name)
+            {
+                sb.Append(JsonEncodedText.Encode(name).ToString());
+            }
+            else
+            {
+                sb.Append("Map_").Append(i.ToString(CultureInfo.InvariantCulture));
+            }
+            sb.Append("\": {");
             List<PieceRecord> pieces = stages[i].Pieces;
             for (int j = 0; j < pieces.Count; j++)
             {
@@ -136,8 +150,11 @@ public static class LevelFile
     private static bool IsContainer(JsonTokenType token) => token is JsonTokenType.StartObject or JsonTokenType.StartArray;
 
     /// <summary>Moves to the next member's value or element of the open container; false at its end.</summary>
-    private static bool NextChild(ref Utf8JsonReader reader, bool inObject)
+    private static bool NextChild(ref Utf8JsonReader reader, bool inObject) => NextChild(ref reader, inObject, out _, named: false);
+
+    private static bool NextChild(ref Utf8JsonReader reader, bool inObject, out string? name, bool named)
     {
+        name = null;
         reader.Read();
         if (reader.TokenType is JsonTokenType.EndObject or JsonTokenType.EndArray)
         {
@@ -145,6 +162,7 @@ public static class LevelFile
         }
         if (inObject)
         {
+            name = named ? reader.GetString() : null;
             reader.Read();
         }
         return true;

@@ -8,7 +8,7 @@ namespace Puzzle.Levels;
 /// </summary>
 internal static class LevelFileSalvage
 {
-    public static List<StageRecord> Stages(ReadOnlySpan<byte> text, ref string fault)
+    public static List<StageRecord> Stages(ReadOnlySpan<byte> text, ref string fault, bool named = false)
     {
         var stages = new List<StageRecord>();
         int i = SkipSpace(text, 0);
@@ -26,13 +26,16 @@ internal static class LevelFileSalvage
             {
                 return stages;
             }
+            string? name = null;
             if (inObject)
             {
                 // A member name, then its colon.
+                int nameStart = i;
                 if (i >= text.Length || text[i] != '"' || (i = SkipString(text, i)) < 0)
                 {
                     return Stop(stages, ref fault);
                 }
+                name = named ? NameOf(text[nameStart..i]) : null;
                 i = SkipSpace(text, i);
                 if (i >= text.Length || text[i] != ':')
                 {
@@ -47,7 +50,9 @@ internal static class LevelFileSalvage
                 fault += $"; the file ends inside stage {stages.Count}";
                 return stages;
             }
-            stages.Add(LevelFile.ReadStageText(text[start..end]));
+            StageRecord stage = LevelFile.ReadStageText(text[start..end]);
+            stage.Name = name;
+            stages.Add(stage);
             i = SkipSpace(text, end);
             if (i < text.Length && text[i] == ',')
             {
@@ -57,6 +62,21 @@ internal static class LevelFileSalvage
             {
                 return Stop(stages, ref fault);
             }
+        }
+    }
+
+    /// <summary>A quoted member name's text; null when its escapes do not read.</summary>
+    private static string? NameOf(ReadOnlySpan<byte> quoted)
+    {
+        try
+        {
+            var reader = new System.Text.Json.Utf8JsonReader(quoted);
+            reader.Read();
+            return reader.GetString();
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException)
+        {
+            return null;
         }
     }
 

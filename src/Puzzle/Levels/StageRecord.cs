@@ -14,6 +14,12 @@ public sealed class StageRecord
 
     public List<PieceRecord> Pieces { get; } = [];
 
+    /// <summary>
+    /// The stage's member name in its file when read by <see cref="LevelFile.ReadNamed"/>, and the one written in place
+    /// of "Map_{i}" when set: the player's own stages keep their names there.
+    /// </summary>
+    public string? Name { get; set; }
+
     /// <summary>Why the file's text for this stage could not be taken as it stands; null for a stage read cleanly.</summary>
     public string? Fault { get; set; }
 }
