@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using CarKestrum.Custom;
 using CarKestrum.Data;
 using CarKestrum.Hints;
 using CarKestrum.Screens;
@@ -38,6 +39,9 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
     public GameObject m_WorldSelect = null!;
 
     public int currentStage;
+
+    /// <summary>The player's own stage in play (from "My stages"); null while a shipped stage or the tutorial is.</summary>
+    public CustomStage? customStage;
     public int moveCount;
     public int recordedMove;
     public bool hasWon;
@@ -61,7 +65,7 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
 
     // Captions are rebuilt only when their numbers change, so steady play allocates nothing.
     private (int Moves, int Best) shownMoves = (-1, -1);
-    private (int Stage, bool Tutorial) shownLevel = (-1, false);
+    private (int Stage, bool Tutorial, CustomStage? Own) shownLevel = (-1, false, null);
 
     protected override void Start()
     {
@@ -78,10 +82,10 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
             shownMoves = (moveCount, recordedMove);
             m_MoveCounter.Value = MoveCaption(moveCount, recordedMove);
         }
-        if (shownLevel != (currentStage, isTutorial))
+        if (shownLevel != (currentStage, isTutorial, customStage))
         {
-            shownLevel = (currentStage, isTutorial);
-            m_CurrentLevel.Value = LevelCaption(currentStage, isTutorial);
+            shownLevel = (currentStage, isTutorial, customStage);
+            m_CurrentLevel.Value = customStage != null && !isTutorial ? customStage.Name : LevelCaption(currentStage, isTutorial);
         }
     }
 
@@ -91,7 +95,26 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
     public static string LevelCaption(int stage, bool tutorial)
         => tutorial ? "TUTORIAL" : $"Map {StageNumbering.MapNumber(stage)} - Level {StageNumbering.LevelNumber(stage)}";
 
+    /// <summary>The optimal count of the stage in play, 0 when none is known (the tutorial).</summary>
+    public int CurrentPar => isTutorial ? 0 : customStage != null ? Math.Max(0, customStage.Par) : DbManager.Instance?.ParOf(currentStage) ?? 0;
+
+    /// <summary>Where the best of the stage in play is kept.</summary>
+    public string BestKey => customStage?.BestKey ?? PrefKeys.BestMoves(currentStage);
+
     public void CreateStage(int indexs)
+    {
+        customStage = null;
+        Build(indexs);
+    }
+
+    /// <summary>Plays one of the player's own stages, as a shipped one plays.</summary>
+    public void PlayCustom(CustomStage stage)
+    {
+        customStage = stage;
+        Build(-1);
+    }
+
+    private void Build(int indexs)
     {
         StartCoroutine(DoCreateStage(indexs));
         ShowButtons(World.Preferences.Read(Tutorial.KEY) == 0);
@@ -104,14 +127,15 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
         ClearCar();
         yield return WaitForEndOfFrame.Instance;
         var stages = DbManager.Instance?.lstDataStages;
-        if (stages == null || indexs < 0 || indexs >= stages.Count)
+        var own = customStage;
+        if (own == null && (stages == null || indexs < 0 || indexs >= stages.Count))
         {
             // Past the last stage there is nothing to build: back to the menus instead of an empty board.
             World.Log.Warn($"stage {indexs} does not exist ({stages?.Count ?? 0} stages); back to the menus");
             ToStageSelect();
             yield break;
         }
-        if (stages[indexs].refusal is { } refusal)
+        if (own == null && stages![indexs].refusal is { } refusal)
         {
             // Bad data must never become a board: pieces through each other, or a win at 0 moves.
             World.Log.Warn($"stage {indexs} is not playable ({refusal}); back to the menus");
@@ -124,9 +148,16 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
         moveCount = 0;
         history.Clear();
         NextMoveHint.Instance?.NewAttempt();
-        recordedMove = World.Preferences.Read(PrefKeys.BestMoves(currentStage));
-        HintController.Instance?.SetupHint(indexs);
-        foreach (var r in stages[indexs].datas)
+        recordedMove = World.Preferences.Read(BestKey);
+        if (own != null)
+        {
+            HintController.Instance?.SetupHint(own.Hint);
+        }
+        else
+        {
+            HintController.Instance?.SetupHint(indexs);
+        }
+        foreach (var r in (own?.Data ?? stages![indexs]).datas)
         {
             if (r.ismain)
             {
@@ -150,7 +181,10 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
         {
             tm.isInGameplay = true;
         }
-        FirebaseController.Instance?.SendPlayEvent(currentStage);
+        if (own == null)
+        {
+            FirebaseController.Instance?.SendPlayEvent(currentStage);
+        }
     }
 
     private GameObject Spawn(GameObject template, datacar r)

@@ -40,7 +40,10 @@ public sealed class Goal : Component
         }
         Record(gm);
         SoundRule.Play(World, Music.Success);
-        FirebaseController.Instance?.SendPlaySuccessEvent(gm.currentStage);
+        if (gm.customStage == null)
+        {
+            FirebaseController.Instance?.SendPlaySuccessEvent(gm.currentStage);
+        }
         if (car == null)
         {
             PopupFinishStage.ShowUp(gm.moveCount);
@@ -57,6 +60,12 @@ public sealed class Goal : Component
         {
             return;
         }
+        if (gm.customStage != null)
+        {
+            // The player's own stages keep a best each and open nothing.
+            RecordBest(gm);
+            return;
+        }
         var a = prefs.Read(PrefKeys.Progress);
         if (WorldSelectionScreenScript.Instance == null && m_WorldScript != null)
         {
@@ -71,10 +80,16 @@ public sealed class Goal : Component
         // stale after PLAY on the start menu.
         prefs.Write(PrefKeys.Progress, Math.Max(a, gm.currentStage + 1));
         var best = prefs.Read(PrefKeys.BestMoves(gm.currentStage));
-        gm.newBest = BestMoves.Record(prefs, PrefKeys.BestMoves(gm.currentStage), gm.moveCount);
+        RecordBest(gm);
         RecordHint(prefs, gm, best);
+    }
+
+    private void RecordBest(GameManagerNew gm)
+    {
+        var prefs = World.Preferences;
+        gm.newBest = BestMoves.Record(prefs, gm.BestKey, gm.moveCount);
         // The card counts against the best: a replay of this stage must race the new one, not the one read at build.
-        gm.recordedMove = prefs.Read(PrefKeys.BestMoves(gm.currentStage));
+        gm.recordedMove = prefs.Read(gm.BestKey);
     }
 
     // The stored best keeps the moves made; whether a hint helped to them decides its stars. An unaided win

@@ -23,6 +23,9 @@ public static class PrefKeys
     /// <summary>1 when the stage's stored best was won after the step hint showed a move: its stars are capped.</summary>
     public static string HintedBest(int stage) => $"World_0_Map_{stage}_hinted";
 
+    /// <summary>Best move count of one of the player's own stages, by its share code; 0 = none yet.</summary>
+    public static string CustomBest(string code) => "Custom_" + code;
+
     // The classic board.
     public const string ClassicSoundFx = "TAG_KESTRUM_SOUNDFX";
     public const string WorldCurrent = "WorldCurrent";

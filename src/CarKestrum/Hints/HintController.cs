@@ -46,7 +46,10 @@ public sealed partial class HintController : SingleInstance<HintController>
         StartCoroutine(CheckHintAvailable());
     }
 
-    public void SetupHint(int stageId) => StartCoroutine(CreateHint(stageId));
+    public void SetupHint(int stageId) => StartCoroutine(CreateHint(stageId, null));
+
+    /// <summary>The hint board of a stage that is not in the catalogue (one of the player's own).</summary>
+    public void SetupHint(DataStage hint) => StartCoroutine(CreateHint(-1, hint));
 
     public void ShowHint()
     {
@@ -136,7 +139,7 @@ public sealed partial class HintController : SingleInstance<HintController>
         }
     }
 
-    private IEnumerator CreateHint(int stageId)
+    private IEnumerator CreateHint(int stageId, DataStage? own)
     {
         foreach (var child in m_HintField.Children)
         {
@@ -145,7 +148,11 @@ public sealed partial class HintController : SingleInstance<HintController>
         listMaterial.Clear();
         yield return WaitForEndOfFrame.Instance;
         var hints = DbManager.Instance?.listDataHint;
-        if (hints != null && stageId >= 0 && stageId < hints.Count)
+        if (own != null)
+        {
+            HintPieces.Build(World, own.datas, m_Police, m_Car, m_Bus, m_HintField, m_MainField);
+        }
+        else if (hints != null && stageId >= 0 && stageId < hints.Count)
         {
             HintPieces.Build(World, hints[stageId].datas, m_Police, m_Car, m_Bus, m_HintField, m_MainField);
         }

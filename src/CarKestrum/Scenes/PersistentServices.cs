@@ -1,3 +1,4 @@
+using CarKestrum.Custom;
 using CarKestrum.Data;
 using CarKestrum.Screens;
 using CarKestrum.Services;
@@ -7,8 +8,8 @@ using Engine.Core;
 namespace CarKestrum.Scenes;
 
 /// <summary>
-/// The four long-lived components: the catalogue, the sound player, the ads facade and the analytics
-/// sender. Each scene that can be opened first makes the missing ones; they then live for the whole run.
+/// The long-lived components: the catalogue, the player's own stages, the sound player, the ads facade and
+/// the analytics sender. Each scene that can be opened first makes the missing ones; they then live for the whole run.
 /// </summary>
 public static class PersistentServices
 {
@@ -25,6 +26,10 @@ public static class PersistentServices
         if (DbManager.Instance == null)
         {
             Make<DbManager>(world, "DbManager");
+        }
+        if (CustomCatalogue.Instance == null)
+        {
+            world.CreateObject("CustomCatalogue").AddComponent<CustomCatalogue>();
         }
         if (Music.Instance == null)
         {

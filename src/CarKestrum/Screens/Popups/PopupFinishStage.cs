@@ -1,4 +1,5 @@
 using CarKestrum.Board;
+using CarKestrum.Custom;
 using CarKestrum.Data;
 using CarKestrum.Hints;
 using CarKestrum.Screens.Result;
@@ -30,7 +31,7 @@ public sealed class PopupFinishStage : Component
     public static void ShowUp(int moveCount)
     {
         var gm = GameManagerNew.Instance;
-        if (gm != null)
+        if (gm is { customStage: null })
         {
             FirebaseController.Instance?.SendPlaySuccessEvent(gm.currentStage + 1);
         }
@@ -64,7 +65,12 @@ public sealed class PopupFinishStage : Component
     public void NextStage()
     {
         var gm = GameManagerNew.Instance;
-        if (gm != null)
+        var click = true;
+        if (gm is { customStage: { } own })
+        {
+            click = NextOwnStage(gm, own);
+        }
+        else if (gm != null)
         {
             gm.TryShowAd();
             gm.hasWon = false;
@@ -74,8 +80,29 @@ public sealed class PopupFinishStage : Component
             var prefs = World.Preferences;
             prefs.Write(PrefKeys.Progress, Math.Max(prefs.Read(PrefKeys.Progress, PrefKeys.ProgressDefault), gm.currentStage));
         }
-        SoundRule.Click(World);
+        if (click)
+        {
+            SoundRule.Click(World);
+        }
         World.Destroy(GameObject);
+    }
+
+    // After one of the player's own stages comes the next one on their list; after the last, the list itself
+    // (whose way back clicks on its own: false then).
+    private bool NextOwnStage(GameManagerNew gm, CustomStage own)
+    {
+        var list = CustomCatalogue.Instance?.Stages ?? [];
+        var at = list.ToList().IndexOf(own);
+        gm.TryShowAd();
+        gm.hasWon = false;
+        if (at < 0 || at + 1 >= list.Count)
+        {
+            gm.ToStageSelect();
+            return false;
+        }
+        SetGameplay(true);
+        gm.PlayCustom(list[at + 1]);
+        return true;
     }
 
     public void ResetGame()

@@ -24,7 +24,7 @@ public sealed class ParCaption : Component
         {
             return;
         }
-        var par = gm.isTutorial ? 0 : DbManager.Instance?.ParOf(gm.currentStage) ?? 0;
+        var par = gm.CurrentPar;
         var toGo = Hints.NextMoveHint.Instance?.MovesToGo ?? -1;
         var now = (gm.currentStage, gm.isTutorial, par, toGo);
         if (shown != now)

@@ -32,7 +32,7 @@ public sealed class StageResult : Component
     protected override void Start()
     {
         var gm = GameManagerNew.Instance;
-        var par = gm == null || gm.isTutorial ? 0 : DbManager.Instance?.ParOf(gm.currentStage) ?? 0;
+        var par = gm?.CurrentPar ?? 0;
         var hinted = Hints.NextMoveHint.Instance?.UsedThisStage == true;
         Stars = gm == null ? 0 : StarRule.For(gm.moveCount, par, hinted);
         for (var i = 0; i < m_Stars.Count; i++)
