@@ -26,6 +26,7 @@ public static class CommandLineHelp
             : $"usage: {GameSetup.AppName} [OPTIONS]",
         $"  --scene NAME          first scene: {SplashSceneBuilder.Name} (default), {MainScene.Name}, {StartScene.Name}, {Scenes.Classic.ClassicScene.Name}",
         "  --stage N             start play on stage N at once (stages count from 0); opens MainScene",
+        "  --stage-code CODE     open the editor on the board of a 36-character share code; opens MainScene",
         "  --data-dir DIR        where preferences, the log and events are kept",
         "  --frames N            stop after N frames",
         "  --screenshot PATH     save the last frame as a PNG file",

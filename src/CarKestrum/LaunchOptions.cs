@@ -11,6 +11,7 @@ public sealed class LaunchOptions
     public const string PreviewYawOption = "--preview-yaw";
     public const string PopupOption = "--popup";
     public const string PopupMovesOption = "--popup-moves";
+    public const string StageCodeOption = "--stage-code";
 
     /// <summary>The modes of <see cref="Preview"/>.</summary>
     public static readonly IReadOnlyList<string> PreviewModes = new[] { "hint", "fade", "tutorial" };
@@ -20,6 +21,9 @@ public sealed class LaunchOptions
 
     /// <summary>Build this stage and start play as soon as the main scene opens (a developer shortcut).</summary>
     public int? Stage { get; set; }
+
+    /// <summary>A share code to open in the editor as soon as the main scene opens (--stage-code CODE); checked when read.</summary>
+    public string? StageCode { get; set; }
 
     /// <summary>How the advert and analytics stand-ins should behave (--ads, --analytics).</summary>
     public PlatformArguments Platform { get; set; } = PlatformArguments.None;
@@ -54,6 +58,11 @@ public sealed class LaunchOptions
                         ? s
                         : throw new ArgumentException("--stage needs a stage number (0 or more)");
                     break;
+                case StageCodeOption:
+                    var code = Value(extras, ref i);
+                    var read = Puzzle.Sharing.ShareCode.Read(code);
+                    o.StageCode = read.Ok ? code : throw new ArgumentException($"{StageCodeOption}: {read.Message}");
+                    break;
                 case HeadlessOption:
                     o.Headless = true;
                     break;
@@ -80,16 +89,17 @@ public sealed class LaunchOptions
         return o;
     }
 
-    /// <summary>A stage is played in the main scene: "--stage" alone opens it, and any other scene is refused.</summary>
+    /// <summary>A stage is played (a code edited) in the main scene: "--stage" alone opens it, and any other scene is refused.</summary>
     public string? SceneFor(string? asked)
     {
-        if (Stage == null || asked == Scenes.MainScene.Name)
+        if ((Stage == null && StageCode == null) || asked == Scenes.MainScene.Name)
         {
             return asked;
         }
+        var option = Stage != null ? "--stage plays a stage" : StageCodeOption + " opens the editor";
         return asked == null
             ? Scenes.MainScene.Name
-            : throw new ArgumentException($"--stage plays a stage of {Scenes.MainScene.Name}; it cannot open the scene '{asked}'");
+            : throw new ArgumentException($"{option} of {Scenes.MainScene.Name}; it cannot open the scene '{asked}'");
     }
 
     /// <summary>

@@ -29,6 +29,7 @@ public sealed class TestHost
             ResourceRoot = resourceRoot,
             Audio = Audio,
             Web = web ?? Web,
+            Host = Platform,
             RethrowHookErrors = true,
         }, Record);
         World.Screen.Width = ScreenSize.DefaultWidth;

@@ -57,6 +57,8 @@ public static class MainScene
         HintBuilder.Build(ctx);
         NextMoveBuilder.Build(ctx);
         SelectionScreenBuilder.Build(ctx);
+        ctx.Editor = EditorScreenBuilder.Build(ctx);
+        MyStagesBuilder.Build(ctx);
         ctx.Exit.m_WorldScript = ctx.Screen;
 
         var gmGo = SceneKit.Inactive(world, "GameManager");

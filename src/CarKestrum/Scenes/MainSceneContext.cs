@@ -28,4 +28,5 @@ public sealed class MainSceneContext
     public GameObject WorldSelect { get; set; } = null!;
     public WorldSelectionScreenScript Screen { get; set; } = null!;
     public GameManagerNew Gm { get; set; } = null!;
+    public CarKestrum.Editor.EditorScreen Editor { get; set; } = null!;
 }

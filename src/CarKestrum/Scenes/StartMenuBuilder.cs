@@ -1,5 +1,6 @@
 using System.Numerics;
 using CarKestrum.Scenes.Ui;
+using CarKestrum.Screens;
 using CarKestrum.Screens.Effects;
 using CarKestrum.Screens.StartMenu;
 using Engine.Core;
@@ -32,17 +33,32 @@ public static class StartMenuBuilder
         TitleStage.Title(world, t, "KESTRUM", new Vector2(0, -440), 170);
         UiKit.Label(world, t, "Tagline", UiKit.Top, new Vector2(0, -640), new Vector2(1000, 80), "Slide the cars, free the way out", 52, UiKit.Ink);
 
-        var play = UiKit.Button(world, t, "BtnPlay", UiKit.Bottom, new Vector2(0, 760), new Vector2(640, 210), PlayHud.Orange, sprites.PillButton, "PLAY", 100);
+        var play = UiKit.Button(world, t, "BtnPlay", UiKit.Bottom, new Vector2(0, 880), new Vector2(640, 210), PlayHud.Orange, sprites.PillButton, "PLAY", 100);
         var pulse = play.GameObject.AddComponent<ButtonTween>();
         pulse.m_ScaleFrom = 1f;
         pulse.m_ScaleTo = 1.06f;
         pulse.m_TweenTime = 0.8f;
-        var stages = UiKit.Button(world, t, "BtnStages", UiKit.Bottom, new Vector2(0, 500), new Vector2(540, 170), PlayHud.Blue, sprites.PillButton, "LEVELS", 76);
+        var stages = UiKit.Button(world, t, "BtnStages", UiKit.Bottom, new Vector2(0, 630), new Vector2(540, 170), PlayHud.Blue, sprites.PillButton, "LEVELS", 76);
         var settings = UiKit.IconButton(world, t, "BtnSetting", UiKit.BottomLeft, new Vector2(200, 220), 190, PlayHud.Blue, sprites.Gear);
         var store = UiKit.IconButton(world, t, "BtnStore", UiKit.BottomRight, new Vector2(-200, 220), 190, PlayHud.Blue, sprites.StarOn, 0.6f);
         var classic = UiKit.Button(world, t, "BtnClassic", UiKit.Bottom, new Vector2(0, 260), new Vector2(290, 110), PlayHud.Blue, sprites.PillButton, "CLASSIC", 54);
         classic.OnClick += menu.AddComponent<ClassicEntry>().Open;
-        foreach (var b in new[] { stages, settings, store, classic })
+        // The editor's pill between the levels and the row of the gear, the classic pill and the star.
+        var editorPill = UiKit.Button(world, t, "BtnEditor", UiKit.Bottom, new Vector2(0, 455), new Vector2(360, 120), PlayHud.Green, sprites.PillButton, "EDITOR", 60);
+        var editor = ctx.Editor;
+        editorPill.OnClick += () =>
+        {
+            SoundRule.Click(world);
+            menu.SetActive(false);
+            editor.Open(returnTo: menu);
+        };
+        editor.m_StartMenu = menu;
+        editor.m_ShowSaved = _ =>
+        {
+            ctx.WorldSelect.SetActive(true);
+            ctx.Screen.OpenMyStages();
+        };
+        foreach (var b in new[] { stages, settings, store, classic, editorPill })
         {
             b.GameObject.AddComponent<ButtonGrowEffect>();
         }
@@ -60,6 +76,16 @@ public static class StartMenuBuilder
         keys.m_StartMenu = menu;
         keys.m_StartPlay = play;
 
+        // A share code on the command line opens the editor on its board, once.
+        if (ctx.Launch.StageCode is { } code)
+        {
+            ctx.Launch.StageCode = null;
+            if (Puzzle.Sharing.ShareCode.Read(code) is { Ok: true } read)
+            {
+                editor.Open(read.Board, returnTo: menu);
+                return;
+            }
+        }
         // A stage asked for on the command line goes straight into play, once, not again when the scene reloads.
         if (ctx.Launch.Stage is not { } stage)
         {

@@ -29,6 +29,10 @@ public sealed class WorldSelectionScreenScript : Component
     public GameObject m_BackSelectStage = null!;
     public GameObject? m_StartScreen;
 
+    /// <summary>The panel of the player's own stages, and the card after the maps that opens it.</summary>
+    public GameObject? m_MyStages;
+    public GameObject? m_MyStagesCard;
+
     /// <summary>Optional message shown in place of the map strip when the catalogue holds no stage.</summary>
     public GameObject? m_NoStages;
     public bool CheckNextWorld;
@@ -63,6 +67,13 @@ public sealed class WorldSelectionScreenScript : Component
         m_NoStages?.SetActive(MapCount == 0);
         WorldStageOld = StageNumbering.MapOf(Progress);
         LoadWordStage(MapCount);
+        if (m_MyStagesCard != null)
+        {
+            var card = World.Instantiate(m_MyStagesCard, m_ParentWorld.Transform);
+            card.SetActive(true);
+            Place(card.Transform, new Vector3(1, 1, 1));
+            card.GetComponent<Button>()!.OnClick += OpenMyStages;
+        }
         var p = m_ParentWorld.AnchoredPosition;
         startPos = new Vector3(p.X, p.Y, 0);
     }
@@ -106,6 +117,28 @@ public sealed class WorldSelectionScreenScript : Component
         currentWorld = map;
         SetTitle(map);
         m_GameStage.SetActive(true);
+        m_Label.SetActive(true);
+        m_GameWorld.SetActive(false);
+        m_BackSelectStage.SetActive(true);
+        m_BackHome.SetActive(false);
+    }
+
+    /// <summary>Shows "My stages" in place of the map strip; the back arrow returns to the strip.</summary>
+    public void OpenMyStages()
+    {
+        if (m_MyStages == null)
+        {
+            return;
+        }
+        SoundRule.Click(World);
+        GameManagerNew.Instance?.TryShowAd();
+        var title = m_Label.GetComponentInChildren<Text>(includeInactive: true);
+        if (title != null)
+        {
+            title.Value = "My stages";
+        }
+        m_GameStage.SetActive(false);
+        m_MyStages.SetActive(true);
         m_Label.SetActive(true);
         m_GameWorld.SetActive(false);
         m_BackSelectStage.SetActive(true);
@@ -220,6 +253,7 @@ public sealed class WorldSelectionScreenScript : Component
         m_BackSelectStage.SetActive(false);
         m_BackHome.SetActive(true);
         m_GameStage.SetActive(false);
+        m_MyStages?.SetActive(false);
         m_Label.SetActive(false);
         m_GameWorld.SetActive(true);
         foreach (var child in m_ContainerContenstage.Children)

@@ -42,7 +42,7 @@ internal static class SelectionDriver
     public static WorldSelectionScreenScript Screen(this GameFixture g) => g.Gm.m_ScreenScript;
 
     public static List<WorldStageItemScripts> Maps(this GameFixture g)
-        => g.Screen().m_ParentWorld.Transform.Children.Select(c => c.GameObject.GetComponent<WorldStageItemScripts>()!).ToList();
+        => g.Screen().m_ParentWorld.Transform.Children.Select(c => c.GameObject.GetComponent<WorldStageItemScripts>()).OfType<WorldStageItemScripts>().ToList();
 
     public static List<ItemStageScripts> StageButtons(this GameFixture g)
         => g.Screen().m_ContainerContenstage.Children.Where(c => !c.GameObject.IsDestroyed)
