@@ -63,14 +63,17 @@ public sealed class CustomCatalogue : SingleInstance<CustomCatalogue>
         }
     }
 
-    /// <summary>Adds a board under a name; null when the list is full or the file could not be written (the list is then as it was).</summary>
-    public CustomStage? Add(string name, PuzzleBoard board)
+    /// <summary>
+    /// Adds a board, whose optimal count is <paramref name="moves"/>, under a name; null when the list is full or the
+    /// file could not be written (the list is then as it was).
+    /// </summary>
+    public CustomStage? Add(string name, PuzzleBoard board, int moves)
     {
         if (Full)
         {
             return null;
         }
-        var stage = new CustomStage(name, CustomStage.RecordOf(board));
+        var stage = new CustomStage(name, CustomStage.RecordOf(board)).WithPar(moves);
         stages.Add(stage);
         if (!Save())
         {
@@ -81,14 +84,14 @@ public sealed class CustomCatalogue : SingleInstance<CustomCatalogue>
     }
 
     /// <summary>Puts a new board in the place of a stage, keeping its name; null when it could not be saved.</summary>
-    public CustomStage? Replace(CustomStage old, PuzzleBoard board)
+    public CustomStage? Replace(CustomStage old, PuzzleBoard board, int moves)
     {
         var at = stages.IndexOf(old);
         if (at < 0)
         {
             return null;
         }
-        var stage = new CustomStage(old.Name, CustomStage.RecordOf(board));
+        var stage = new CustomStage(old.Name, CustomStage.RecordOf(board)).WithPar(moves);
         stages[at] = stage;
         if (!Save())
         {

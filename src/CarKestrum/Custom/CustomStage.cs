@@ -68,6 +68,13 @@ public sealed class CustomStage
         return moves;
     }
 
+    /// <summary>Takes the count the editor's verdict has already proved for this board.</summary>
+    public CustomStage WithPar(int moves)
+    {
+        Volatile.Write(ref par, moves);
+        return this;
+    }
+
     /// <summary>A record for a board made in the editor: cars and buses face one way or the other, alternately.</summary>
     public static StageRecord RecordOf(PuzzleBoard board)
     {

@@ -171,7 +171,7 @@ public sealed class EditorScreen : Component
     public void Save()
     {
         SoundRule.Click(World);
-        if (Current is not { Kind: VerdictKind.Solvable } || StageDraft.BoardOf(Draft.Pieces, out _) is not { } board)
+        if (Current is not { Kind: VerdictKind.Solvable } verdict || StageDraft.BoardOf(Draft.Pieces, out _) is not { } board)
         {
             m_Status.Value = SaveRefusal(Current);
             return;
@@ -185,7 +185,7 @@ public sealed class EditorScreen : Component
             m_Status.Value = Full;
             return;
         }
-        var saved = Editing != null ? catalogue.Replace(Editing, board) : catalogue.Add(catalogue.NextName(), board);
+        var saved = Editing != null ? catalogue.Replace(Editing, board, verdict.Moves) : catalogue.Add(catalogue.NextName(), board, verdict.Moves);
         if (saved == null)
         {
             m_Status.Value = NotSaved;

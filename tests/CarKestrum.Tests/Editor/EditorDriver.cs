@@ -22,8 +22,8 @@ internal static class EditorDriver
             File.WriteAllText(Path.Combine(g.DataFolder, CustomCatalogue.FileName), customJson);
         }
         g.Pref(CarKestrum.Data.PrefKeys.ClearTutorial, 1);
-        g.Open(CarKestrum.Scenes.MainScene.Name);
         g.AdsOff();
+        g.Open(CarKestrum.Scenes.MainScene.Name);
         g.Tap(g.Screen().m_StartScreen!.GetComponent<RectTransform>()!, "BtnEditor");
         g.Host.Step();
         Assert.True(g.Editor().ActiveInHierarchy());
