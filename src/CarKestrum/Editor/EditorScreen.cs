@@ -65,6 +65,7 @@ public sealed class EditorScreen : Component
     private int askedVersion = -1;
     private int builtVersion = -1;
     private EditorPieceHandle? dragging;
+    private readonly Dictionary<int, Image> views = new();
     private Vector2 grab;
 
     private static readonly Color[] Bodies =
@@ -85,6 +86,11 @@ public sealed class EditorScreen : Component
         }
         Editing = editing;
         m_ReturnTo = returnTo;
+        foreach (var view in views.Values)
+        {
+            World.Destroy(view.GameObject);
+        }
+        views.Clear();
         Selected = 0;
         shown = null;
         shownVersion = askedVersion = builtVersion = -1;
@@ -121,8 +127,7 @@ public sealed class EditorScreen : Component
             shownVersion = version;
             builtVersion = -1;
         }
-        // Not while a piece is held: its view is the one the drag goes to.
-        if (builtVersion != Draft.Version && dragging == null)
+        if (builtVersion != Draft.Version)
         {
             Rebuild();
         }
@@ -313,47 +318,36 @@ public sealed class EditorScreen : Component
         }
     }
 
-    /// <summary>Lays the pieces out again and writes the verdict, both as of the draft now.</summary>
+    /// <summary>
+    /// Lays the pieces out and writes the verdict, both as of the draft now. A piece keeps its view while it stays
+    /// on the board, so a press on it survives a verdict coming in.
+    /// </summary>
     private void Rebuild()
     {
         builtVersion = Draft.Version;
-        foreach (var child in m_Pieces.Children)
+        foreach (var id in views.Keys.Where(id => Draft.Find(id) == null).ToList())
         {
-            World.Destroy(child.GameObject);
+            World.Destroy(views[id].GameObject);
+            views.Remove(id);
         }
         var verdict = Current;
         var idle = verdict?.IdlePieces ?? [];
         foreach (var p in Draft.Pieces)
         {
-            var size = (p.Horizontal ? new Vector2(p.Length, 1) : new Vector2(1, p.Length)) * Cell - new Vector2(2 * Inset);
-            var node = World.CreateObject("Piece" + p.Id, m_Pieces);
-            var rt = node.AddComponent<RectTransform>();
-            rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0, 1);
-            rt.SizeDelta = size;
+            if (!views.TryGetValue(p.Id, out var image))
+            {
+                image = MakeView(p);
+                views[p.Id] = image;
+            }
+            var rt = image.RectTransform;
+            rt.SizeDelta = (p.Horizontal ? new Vector2(p.Length, 1) : new Vector2(1, p.Length)) * Cell - new Vector2(2 * Inset);
             rt.AnchoredPosition = new Vector2(p.Column * Cell + Inset, -(p.Row * Cell + Inset));
-            var image = node.AddComponent<Image>();
-            image.Sprite = m_PieceSprite;
             var body = p.IsMain ? Police : Bodies[p.Id % Bodies.Length];
             image.Color = idle.Contains(p.Id) ? body with { A = DimmedAlpha } : body;
             if (p.Id == Selected)
             {
                 image.Color = Color.Lerp(image.Color, Color.White, 0.45f) with { A = image.Color.A };
             }
-            if (p.IsMain)
-            {
-                var bar = World.CreateObject("Lights", node.Transform).AddComponent<RectTransform>();
-                bar.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Cell * 0.3f, Cell * 0.5f));
-                var lights = bar.GameObject.AddComponent<Image>();
-                lights.Color = Color.White;
-                lights.Sprite = m_PieceSprite;
-                lights.RaycastTarget = false;
-            }
-            var handle = node.AddComponent<EditorPieceHandle>();
-            handle.m_Editor = this;
-            handle.PieceId = p.Id;
-            handle.Horizontal = p.Horizontal;
-            handle.Length = p.Length;
-            handle.IsMain = p.IsMain;
         }
         if (!Draft.Pieces.Any(p => p.Id == Selected))
         {
@@ -368,5 +362,30 @@ public sealed class EditorScreen : Component
         m_BtnBin.Interactable = Selected != 0;
         m_BtnSave.Interactable = verdict is { Kind: VerdictKind.Solvable };
         m_PoliceEntry.Interactable = !Draft.HasPoliceCar;
+    }
+
+    private Image MakeView(DraftPiece p)
+    {
+        var node = World.CreateObject("Piece" + p.Id, m_Pieces);
+        var rt = node.AddComponent<RectTransform>();
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0, 1);
+        var image = node.AddComponent<Image>();
+        image.Sprite = m_PieceSprite;
+        if (p.IsMain)
+        {
+            var bar = World.CreateObject("Lights", node.Transform).AddComponent<RectTransform>();
+            bar.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Cell * 0.3f, Cell * 0.5f));
+            var lights = bar.GameObject.AddComponent<Image>();
+            lights.Color = Color.White;
+            lights.Sprite = m_PieceSprite;
+            lights.RaycastTarget = false;
+        }
+        var handle = node.AddComponent<EditorPieceHandle>();
+        handle.m_Editor = this;
+        handle.PieceId = p.Id;
+        handle.Horizontal = p.Horizontal;
+        handle.Length = p.Length;
+        handle.IsMain = p.IsMain;
+        return image;
     }
 }
