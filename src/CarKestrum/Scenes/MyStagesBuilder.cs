@@ -30,8 +30,12 @@ public static class MyStagesBuilder
         content.AnchorMin = new Vector2(0, 1);
         content.AnchorMax = new Vector2(1, 1);
         content.SizeDelta = new Vector2(0, 100);
-        var list = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        list.Spacing = 24;
+        // One column of rows.
+        var list = content.GameObject.AddComponent<GridLayoutGroup>();
+        list.Constraint = GridConstraint.FixedColumnCount;
+        list.ConstraintCount = 1;
+        list.CellSize = RowSize;
+        list.Spacing = new Vector2(0, 24);
         list.Padding = new Padding(0, 0, 10, 30);
         list.ChildAlignment = TextAnchor.UpperCenter;
         list.FitToContents = true;
