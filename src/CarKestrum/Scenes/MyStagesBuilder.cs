@@ -24,27 +24,13 @@ public static class MyStagesBuilder
         var panelGo = UiKit.Fill(world, select, "MyStagesPanel");
         panelGo.AddComponent<BannerInset>();
         var panelT = panelGo.Transform;
-        var view = Engine.UI.Ui.CreateScrollView(panelGo.GetComponent<RectTransform>()!, "MyStagesScroll", new Vector2(1000, 1400), horizontal: false, vertical: true);
-        view.RectTransform.Stretch(40, 220, 40, 330);
-        var content = view.Content!;
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = new Vector2(1, 1);
-        content.SizeDelta = new Vector2(0, 100);
-        // One column of rows.
-        var list = content.GameObject.AddComponent<GridLayoutGroup>();
-        list.Constraint = GridConstraint.FixedColumnCount;
-        list.ConstraintCount = 1;
-        list.CellSize = RowSize;
-        list.Spacing = new Vector2(0, 24);
-        list.Padding = new Padding(0, 0, 10, 30);
-        list.ChildAlignment = TextAnchor.UpperCenter;
-        list.FitToContents = true;
+        var list = SelectionScreenBuilder.ScrolledGrid(world, panelT, sprites, "MyStages", 330, 220, 1, RowSize, new Vector2(0, 24));
         var empty = UiKit.Label(world, panelT, "Empty", UiKit.Centre, new Vector2(0, 80), new Vector2(900, 300),
             "No stages of your own yet.\nMake one: New stage.", 56, UiKit.Paper);
         var create = UiKit.Button(world, panelT, "BtnNewStage", UiKit.Bottom, new Vector2(0, 110), new Vector2(480, 140), PlayHud.Green, sprites.PillButton, "New stage", 60);
         var panel = panelGo.AddComponent<MyStagesPanel>();
         create.OnClick += panel.New;
-        panel.m_List = content.Transform;
+        panel.m_List = list;
         panel.m_RowTemplate = RowTemplate(world, sprites);
         panel.m_Empty = empty.GameObject;
         panel.m_Editor = ctx.Editor;

@@ -122,22 +122,30 @@ public static class SelectionScreenBuilder
     }
 
     private static Transform BuildGrid(World world, Transform parent, GameSprites sprites)
+        => ScrolledGrid(world, parent, sprites, "Stage", 310, 40, 5, new Vector2(StageCell, StageCell), new Vector2(34, 34));
+
+    /// <summary>
+    /// A vertical scroll view filling its parent but for the margins, with a scrollbar on its right and a grid of
+    /// <paramref name="columns"/> columns as its content, which it returns; objects are named after <paramref name="name"/>.
+    /// </summary>
+    internal static Transform ScrolledGrid(World world, Transform parent, GameSprites sprites, string name, float top, float bottom,
+        int columns, Vector2 cell, Vector2 spacing)
     {
-        var view = Engine.UI.Ui.CreateScrollView(parent.GameObject.GetComponent<RectTransform>()!, "StageScroll", new Vector2(1000, 1400), horizontal: false, vertical: true);
-        view.RectTransform.Stretch(40, 40, 40, 310);
+        var view = Engine.UI.Ui.CreateScrollView(parent.GameObject.GetComponent<RectTransform>()!, name + "Scroll", new Vector2(1000, 1400), horizontal: false, vertical: true);
+        view.RectTransform.Stretch(40, bottom, 40, top);
         var content = view.Content!;
         content.AnchorMin = new Vector2(0, 1);
         content.AnchorMax = new Vector2(1, 1);
         content.SizeDelta = new Vector2(0, 100);
         var grid = content.GameObject.AddComponent<GridLayoutGroup>();
         grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = 5;
-        grid.CellSize = new Vector2(StageCell, StageCell);
-        grid.Spacing = new Vector2(34, 34);
+        grid.ConstraintCount = columns;
+        grid.CellSize = cell;
+        grid.Spacing = spacing;
         grid.Padding = new Padding(0, 0, 24, 40);
         grid.ChildAlignment = TextAnchor.UpperCenter;
         grid.FitToContents = true;
-        var bar = Engine.UI.Ui.CreateScrollbar(view, "StageBar", new Vector2(18, 1000), ScrollbarDirection.BottomToTop,
+        var bar = Engine.UI.Ui.CreateScrollbar(view, name + "Bar", new Vector2(18, 1000), ScrollbarDirection.BottomToTop,
             sprites.Inset, new Color(1, 1, 1, 0.35f), UiKit.Paper);
         var br = bar.RectTransform;
         br.AnchorMin = new Vector2(1, 0);
