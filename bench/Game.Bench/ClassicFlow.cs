@@ -41,7 +41,7 @@ internal sealed class ClassicFlow : Component
                 list.GetChild(list.ChildCount - 1).GameObject.GetComponent<HandlerButton>()!.Click();
                 break;
             default:
-                if (!gm.gamePlayScreen!.ActiveSelf || !Array.Exists(gm.levels, l => l.GameObject.ActiveSelf))
+                if (!gm.gamePlayScreen!.ActiveSelf || !Array.Exists(gm.levels, l => l?.GameObject.ActiveSelf == true))
                 {
                     throw new InvalidOperationException("the classic flow did not reach a level on the board");
                 }

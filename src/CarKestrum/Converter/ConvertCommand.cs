@@ -18,7 +18,10 @@ public static class ConvertCommand
     private const int ProgressEvery = 50;
 
     /// <summary>The headless verb: every command, the preview only checked and built without a window.</summary>
-    public static int Run(VerbCall call)
+    public static int Run(VerbCall call) => Run(call, null);
+
+    /// <summary>The verb over another resource folder than the game's own (tests bring their own level set).</summary>
+    internal static int Run(VerbCall call, string? resourceRoot)
     {
         if (Parse(call.Args, call.Error) is not { } request)
         {
@@ -26,7 +29,7 @@ public static class ConvertCommand
         }
         try
         {
-            call.Output.WriteLine($"{Verb} {request.Command}: {Execute(request, call.Output)}");
+            call.Output.WriteLine($"{Verb} {request.Command}: {Execute(request, call.Output, resourceRoot)}");
             return 0;
         }
         catch (ConversionException e)
@@ -73,7 +76,7 @@ public static class ConvertCommand
     }
 
     /// <summary>Runs one command in a fresh headless world; the result says what was written.</summary>
-    private static string Execute(ConvertRequest request, TextWriter output)
+    private static string Execute(ConvertRequest request, TextWriter output, string? resourceRoot)
     {
         if (File.Exists(request.DataFolder))
         {
@@ -88,7 +91,7 @@ public static class ConvertCommand
         {
             throw new ConversionException($"cannot write into {request.DataFolder}: {e.Message}", e);
         }
-        var loop = new HeadlessLoop(new WorldOptions { DataFolder = request.DataFolder, Seed = HeadlessGame.Seed });
+        var loop = new HeadlessLoop(new WorldOptions { DataFolder = request.DataFolder, Seed = HeadlessGame.Seed, ResourceRoot = resourceRoot });
         try
         {
             GameStatics.Reset();

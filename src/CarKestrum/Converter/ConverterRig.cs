@@ -12,10 +12,26 @@ namespace CarKestrum.Converter;
 /// </summary>
 public static class ConverterRig
 {
+    /// <summary>
+    /// The converter over every level of the shipped set; throws <see cref="ConversionException"/> when the set
+    /// has no stage or a damaged one: a level file written from it would lose stages or move them.
+    /// </summary>
     public static GetOldData Build(World world)
     {
+        var problems = new List<string>();
+        var entries = ClassicLevelFactory.SalvageLevelSet(world, problems);
+        var set = $"level set \"{ClassicLevelFactory.LevelSetResource}\"";
+        if (problems.Count > 0)
+        {
+            var more = problems.Count > 1 ? $" (and {problems.Count - 1} more damaged lines)" : "";
+            throw new ConversionException($"{set}: {problems[0]}{more}; nothing written");
+        }
+        if (entries.Count == 0)
+        {
+            throw new ConversionException($"{set} holds no stages; nothing written");
+        }
         var all = world.CreateObject("AllLevels");
-        ClassicLevelFactory.BuildAll(world, all.Transform);
+        ClassicLevelFactory.Build(world, entries!, all.Transform);
         return Build(world, all.Transform);
     }
 

@@ -31,6 +31,34 @@ public static class LevelSetFile
     public static List<LevelSetEntry> Read(string text)
     {
         var entries = new List<LevelSetEntry>();
+        foreach (var (entry, problem) in Lines(text))
+        {
+            entries.Add(entry ?? throw new FormatException(problem));
+        }
+        return entries;
+    }
+
+    /// <summary>
+    /// Reads what can be read: stage s is the s-th line that is not a comment, null where that line is
+    /// damaged, so a damaged stage never moves the later ones to other numbers. One problem a damaged line,
+    /// naming it.
+    /// </summary>
+    public static List<LevelSetEntry?> Salvage(string text, List<string> problems)
+    {
+        var entries = new List<LevelSetEntry?>();
+        foreach (var (entry, problem) in Lines(text))
+        {
+            entries.Add(entry);
+            if (problem != null)
+            {
+                problems.Add($"{problem} (stage {entries.Count - 1})");
+            }
+        }
+        return entries;
+    }
+
+    private static IEnumerable<(LevelSetEntry? Entry, string? Problem)> Lines(string text)
+    {
         string[] lines = text.Split('\n');
         for (int n = 0; n < lines.Length; n++)
         {
@@ -39,16 +67,18 @@ public static class LevelSetFile
             {
                 continue;
             }
+            LevelSetEntry? entry = null;
+            string? problem = null;
             try
             {
-                entries.Add(ParseLine(line));
+                entry = ParseLine(line);
             }
-            catch (FormatException e)
+            catch (Exception e) when (e is FormatException or ArgumentException)
             {
-                throw new FormatException($"line {n + 1}: {e.Message}");
+                problem = $"line {n + 1}: {e.Message}";
             }
+            yield return (entry, problem);
         }
-        return entries;
     }
 
     private const string HeadingsWanted = "headings need one of U, R, D, L per piece";

@@ -59,7 +59,7 @@ public class ClassicFlowTests
 
         g.Tap(g.Find(m.levelCompleteScreen, "Panel/List"));
         Assert.True(m.selectLevelScreenRef.ActiveSelf);
-        Assert.DoesNotContain(m.levels, l => l.GameObject.ActiveSelf);
+        Assert.DoesNotContain(m.levels, l => l?.GameObject.ActiveSelf == true);
         Assert.Equal(Engine.Rendering.Color.White, g.Find(m.selectLevelScreenRef, "LevelList0/2/ButtonGraphic").GetComponent<SpriteRenderer>()!.Color);
         Assert.False(g.Find(m.selectLevelScreenRef, "LevelList0/3/Lock").ActiveSelf);
         g.Tap(g.Find(m.selectLevelScreenRef, "Back"));

@@ -75,7 +75,7 @@ internal sealed class ClassicGame : IDisposable
     }
 
     /// <summary>The level object in play.</summary>
-    public Transform Level => Gm.levels.Single(l => l.GameObject.ActiveSelf);
+    public Transform Level => Gm.levels.Single(l => l?.GameObject.ActiveSelf == true)!;
 
     /// <summary>Piece i of a level in level-set order (child 0 is the hint layer).</summary>
     public static Transform Piece(Transform level, int i) => level.GetChild(1 + i);

@@ -53,7 +53,7 @@ public class ScreenSafetyTests
             g.Drag(ClassicGame.Piece(g.Level, piece), to);
         }
         m.LevelCompleteBack();
-        Assert.DoesNotContain(m.levels, l => l.GameObject.ActiveSelf);
+        Assert.DoesNotContain(m.levels, l => l?.GameObject.ActiveSelf == true);
         g.Fixture.Host.StepSeconds(0.2f);
         Assert.Equal(1, g.Pref(PrefKeys.LevelCompleted(0)));
     }

@@ -60,6 +60,39 @@ public sealed class ConvertCommandTests : IDisposable
         Assert.Equal(before, Snapshot());
     }
 
+    public static TheoryData<string, string, string> BadLevelSets => new()
+    {
+        // command, the level set the converter reads, the one line after "convert COMMAND: "
+        { "levels", "", "level set \"Levels/levels\" holds no stages; nothing written" },
+        { "hints", "# comments only\n\n# and blank lines\n", "level set \"Levels/levels\" holds no stages; nothing written" },
+        { "levels", "# one stage, damaged\n...............AAB.....B............ 2 x RD\n", "level set \"Levels/levels\": line 2: " },
+        { "hints", "...............AAB.....B............ 2 .....B.....B...AA................... UD\n", "level set \"Levels/levels\": line 1: heading U does not suit piece A" },
+    };
+
+    /// <summary>A good level or hint file stays as it was when the level set gives nothing to convert, or a damaged stage.</summary>
+    [Theory]
+    [MemberData(nameof(BadLevelSets))]
+    public void An_empty_or_damaged_level_set_fails_with_one_line_and_writes_nothing(string command, string set, string line)
+    {
+        var resources = Path.Combine(folder, "resources");
+        Directory.CreateDirectory(Path.Combine(resources, "Levels"));
+        File.WriteAllText(Path.Combine(resources, "Levels", "levels.txt"), set);
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "data.json"), TwoStages);
+        File.WriteAllText(Path.Combine(data, "hint.json"), TwoStages);
+        var o = new StringWriter();
+        var e = new StringWriter();
+
+        var exit = ConvertCommand.Run(new VerbCall([command, "--data-dir", data], o, e), resources);
+
+        Assert.Equal(ConvertCommand.ExitFailed, exit);
+        Assert.StartsWith($"convert {command}: {line}", Assert.Single(e.ToString().TrimEnd().Split('\n')));
+        Assert.Equal(TwoStages, File.ReadAllText(Path.Combine(data, "data.json")));
+        Assert.Equal(TwoStages, File.ReadAllText(Path.Combine(data, "hint.json")));
+        Assert.Equal(["data.json", "hint.json"], Directory.GetFiles(data).Select(Path.GetFileName).Order());
+    }
+
     [Fact]
     public void Prettify_rewrites_the_level_file_in_place_and_says_where()
     {

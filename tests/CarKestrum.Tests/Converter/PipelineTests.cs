@@ -26,7 +26,7 @@ public sealed class PipelineTests
     {
         using var game = new CarKestrum.Tests.Classic.ClassicGame();
         var levels = game.Gm.levels;
-        var parent = levels[0].Parent!;
+        var parent = levels[0]!.Parent!;
         Assert.Equal(levels, parent.Children.ToArray());
         var host = game.Fixture.Host;
 

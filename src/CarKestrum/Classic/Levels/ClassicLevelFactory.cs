@@ -44,8 +44,45 @@ public static class ClassicLevelFactory
         }
     }
 
-    /// <summary>Every level of the shipped set, as children of <paramref name="parent"/> in stage order.</summary>
-    public static List<ClassicLevel> BuildAll(World world, Transform? parent) => Build(world, ReadLevelSet(world), parent);
+    /// <summary>
+    /// The level set shipped with the game as far as it reads: stage s at index s, null where its line is
+    /// damaged; empty when the file is missing. Each problem is logged and added to <paramref name="problems"/>.
+    /// </summary>
+    public static List<LevelSetEntry?> SalvageLevelSet(World world, List<string>? problems = null)
+    {
+        var found = new List<string>();
+        var text = world.Resources.LoadText(LevelSetResource);
+        var entries = new List<LevelSetEntry?>();
+        if (text == null)
+        {
+            found.Add($"not found under {world.Resources.Root}");
+        }
+        else
+        {
+            entries = LevelSetFile.Salvage(text, found);
+        }
+        foreach (var p in found)
+        {
+            world.Log.Warn($"level set \"{LevelSetResource}\": {p}; left out");
+        }
+        problems?.AddRange(found);
+        return entries;
+    }
+
+    /// <summary>
+    /// Every readable level of the shipped set, as children of <paramref name="parent"/>, at its stage's index;
+    /// null where the stage's line is damaged (logged), so later levels keep their numbers.
+    /// </summary>
+    public static List<ClassicLevel?> BuildAll(World world, Transform? parent)
+    {
+        var entries = SalvageLevelSet(world);
+        var levels = new List<ClassicLevel?>(entries.Count);
+        for (int s = 0; s < entries.Count; s++)
+        {
+            levels.Add(entries[s] is { } entry ? BuildLevel(world, entry, s, parent) : null);
+        }
+        return levels;
+    }
 
     public static List<ClassicLevel> Build(World world, IReadOnlyList<LevelSetEntry> entries, Transform? parent)
     {

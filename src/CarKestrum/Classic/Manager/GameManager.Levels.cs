@@ -29,6 +29,20 @@ public sealed partial class GameManager
         return entry < levels.Length ? levels[entry] : null;
     }
 
+    /// <summary>A level whose stage the level set could not give: its button shows it, and next and progress pass it by.</summary>
+    public bool IsDamaged(int world, int level)
+    {
+        if (world < 0 || world >= ClassicWorlds.Count || level < 0 || level >= ClassicWorlds.LevelCount(world))
+        {
+            return false;
+        }
+        var entry = StageNumbering.ClassicEntry(world, level);
+        return entry < levels.Length && levels[entry] == null;
+    }
+
+    /// <summary>True when not one level could be read: the start screen says so instead of offering play.</summary>
+    public bool NoLevels => Array.TrueForAll(levels, l => l == null);
+
     public void OnLevelSelect(Transform? button)
     {
         if (button == null || !int.TryParse(button.Name, out var number))
@@ -111,6 +125,10 @@ public sealed partial class GameManager
     private bool Step(int direction, bool sound)
     {
         var target = currentLoadedLevel + direction;
+        while (IsDamaged(currentWorld, target))
+        {
+            target += direction;
+        }
         if (direction > 0 ? CurrentEntry >= levels.Length - 1 : currentLoadedLevel <= 0)
         {
             return false;

@@ -57,7 +57,8 @@ public sealed partial class GameManager : Component
     public AudioClip? EngineStart;
     public GameObject[] SoundObjects = Array.Empty<GameObject>();
 
-    public Transform[] levels = Array.Empty<Transform>();
+    /// <summary>The level objects by entry; null for a stage the level set could not give.</summary>
+    public Transform?[] levels = Array.Empty<Transform?>();
     public Transform? EndPoint;
     public int currentWorld;
     public int currentLoadedLevel;

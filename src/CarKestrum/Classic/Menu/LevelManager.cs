@@ -135,6 +135,11 @@ public sealed class LevelManager : Component
         }
         var size = ClassicWorlds.LevelCount(w);
         var c = n >= size && n % size == 0 ? size : n % size;
+        // A damaged level cannot be solved, so the one after it opens instead.
+        while (c < buttons.Length - 1 && GameManager.instance?.IsDamaged(w, c) == true)
+        {
+            c++;
+        }
         LevelCompleted = c;
         nameLevelWorldSave = PrefKeys.LevelCompleted(w);
         if (c == buttons.Length && WorldFinish.IsFinished(World.Preferences, w))

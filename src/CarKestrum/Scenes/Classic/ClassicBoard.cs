@@ -26,7 +26,8 @@ public static class ClassicBoard
     public static readonly Color HintTint = new(1, 1, 1, 0.75f);
     public static readonly Color HintShade = new(0.1f, 0.2f, 0.5f, 0.35f);
 
-    public static List<ClassicLevel> Build(ClassicSceneContext ctx)
+    /// <summary>The board and its levels; null for a stage whose line in the level set is damaged.</summary>
+    public static List<ClassicLevel?> Build(ClassicSceneContext ctx)
     {
         var world = ctx.World;
         var root = world.CreateObject("Board");
@@ -40,9 +41,12 @@ public static class ClassicBoard
         var levels = ClassicLevelFactory.BuildAll(world, holder.Transform);
         foreach (var level in levels)
         {
-            Dress(ctx, level);
+            if (level != null)
+            {
+                Dress(ctx, level);
+            }
         }
-        ctx.Manager.levels = levels.Select(l => l.Level.Transform).ToArray();
+        ctx.Manager.levels = levels.Select(l => l?.Level.Transform).ToArray();
         return levels;
     }
 

@@ -52,7 +52,8 @@ public static class ClassicScene
         ClassicBoard.Build(ctx);
         ClassicMenus.Start(ctx);
         ClassicMenus.Worlds(ctx, out var home, out var sound);
-        ClassicLevelLists.Build(ctx, out _);
+        var lists = ClassicLevelLists.Build(ctx, out _);
+        ClassicLevelFaults.Apply(ctx, lists);
         ClassicPlayScreens.Play(ctx);
         ClassicPlayScreens.Complete(ctx);
         var m = ctx.Manager;

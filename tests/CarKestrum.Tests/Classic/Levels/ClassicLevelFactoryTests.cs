@@ -13,7 +13,7 @@ public sealed class ClassicLevelFactoryTests
     private static readonly Lazy<(World World, List<ClassicLevel> Levels)> Shipped = new(() =>
     {
         var world = new TestHost().World;
-        return (world, ClassicLevelFactory.BuildAll(world, null));
+        return (world, ClassicLevelFactory.BuildAll(world, null).Select(l => l!).ToList());
     });
 
     private static List<ClassicLevel> Levels => Shipped.Value.Levels;
@@ -154,7 +154,7 @@ public sealed class ClassicLevelFactoryTests
     public void Every_limit_ray_of_every_piece_hits_a_wall_a_piece_or_the_exit_even_with_the_hint_shown()
     {
         var world = new TestHost().World;
-        var levels = ClassicLevelFactory.BuildAll(world, null);
+        var levels = ClassicLevelFactory.BuildAll(world, null).Select(l => l!);
         foreach (var level in levels)
         {
             level.Level.SetActive(true);
