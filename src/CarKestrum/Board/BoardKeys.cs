@@ -27,27 +27,10 @@ public sealed class BoardKeys : Component
     private readonly List<Car> pieces = new();
     private Car? selected;
 
-    // The move the slides are adding to: its piece, where it stood, and the count and history it left.
-    private Car? movePiece;
-    private Vector3 moveFrom;
-    private bool moveCounted;
-    private (int Count, int History) afterMove = (-1, -1);
+    private readonly ConsecutiveMove move = new();
 
     /// <summary>The piece the keys move; null before one was chosen.</summary>
     public Car? Selected => selected is { IsAlive: true } s && s.GameObject.ActiveInHierarchy ? s : null;
-
-    private static readonly (Key Key, Vector2 Screen)[] slides =
-    {
-        (Key.Left, -Vector2.UnitX), (Key.A, -Vector2.UnitX),
-        (Key.Right, Vector2.UnitX), (Key.D, Vector2.UnitX),
-        (Key.Up, -Vector2.UnitY), (Key.W, -Vector2.UnitY),
-        (Key.Down, Vector2.UnitY), (Key.S, Vector2.UnitY),
-    };
-
-    private static readonly Key[] digits =
-    {
-        Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9,
-    };
 
     protected override void Update()
     {
@@ -63,14 +46,14 @@ public sealed class BoardKeys : Component
         {
             Select(Step(input.KeyHeld(Key.Shift) ? -1 : 1));
         }
-        for (var i = 0; i < digits.Length; i++)
+        for (var i = 0; i < ArrowSlide.Digits.Length; i++)
         {
-            if (input.TakeKey(digits[i]) && i < pieces.Count)
+            if (input.TakeKey(ArrowSlide.Digits[i]) && i < pieces.Count)
             {
                 Select(pieces[i]);
             }
         }
-        foreach (var (key, screen) in slides)
+        foreach (var (key, screen) in ArrowSlide.Keys)
         {
             if (input.TakeKey(key))
             {
@@ -141,16 +124,8 @@ public sealed class BoardKeys : Component
 
     private Car? Step(int by)
     {
-        if (pieces.Count == 0)
-        {
-            return null;
-        }
-        var at = Selected is { } s ? pieces.IndexOf(s) : -1;
-        if (at < 0)
-        {
-            return by > 0 ? pieces[0] : pieces[^1];
-        }
-        return pieces[((at + by) % pieces.Count + pieces.Count) % pieces.Count];
+        var next = ArrowSlide.Step(Selected is { } s ? pieces.IndexOf(s) : -1, pieces.Count, by);
+        return next < 0 ? null : pieces[next];
     }
 
     private void Select(Car? car)
@@ -159,36 +134,11 @@ public sealed class BoardKeys : Component
         m_Outline.Show(Selected);
     }
 
-    /// <summary>
-    /// Which way along its axis an arrow slides a piece: +1 toward the axis's forward end, -1 toward the other,
-    /// 0 when the arrow points across the axis as seen on screen. <paramref name="axisOnScreen"/> is where the
-    /// forward end of the axis points on screen (y down).
-    /// </summary>
-    public static int SlideSign(Vector2 arrow, Vector2 axisOnScreen)
-    {
-        if (axisOnScreen.LengthSquared() < 1e-6f)
-        {
-            return 0;
-        }
-        // Within about 67 degrees of the axis: a diagonal axis answers to both arrows on its side.
-        var d = Vector2.Dot(Vector2.Normalize(arrow), Vector2.Normalize(axisOnScreen));
-        return d > CrossLimit ? 1 : d < -CrossLimit ? -1 : 0;
-    }
-
-    private const float CrossLimit = 0.38f;
-
     private void Slide(Car car, Vector2 arrow)
     {
-        var cam = World.MainCamera;
-        if (cam == null)
-        {
-            return;
-        }
         var p = car.Transform.Position;
         var axis = car.isHorizontal ? Vector3.UnitX : Vector3.UnitZ;
-        var a = cam.WorldToScreenPoint(p);
-        var b = cam.WorldToScreenPoint(p + axis);
-        var sign = SlideSign(arrow, new Vector2(b.X - a.X, b.Y - a.Y));
+        var sign = ArrowSlide.Sign(World, arrow, p, axis);
         if (sign == 0)
         {
             return;
@@ -202,44 +152,15 @@ public sealed class BoardKeys : Component
         {
             return;
         }
-        BeginOrContinueMove(car);
+        move.Begin(car.Transform, Snapped(car, p), m_Gm.history);
         var to = p + way * step;
         car.Transform.Position = step >= 0.99f ? Snapped(car, to) : to;
-        CountMove(car);
+        var now = Snapped(car, car.Transform.Position);
+        var from = move.From;
+        var away = now.X != from.X || now.Z != from.Z || car.isMain && Vector3.Distance(car.Transform.Position, now) > 0.01f;
+        m_Gm.moveCount = Math.Max(0, m_Gm.moveCount + move.End(away, m_Gm.history));
     }
 
     private static Vector3 Snapped(Car car, Vector3 p)
         => new(Car.RoundPosition(p.X, car.sizeX), 1f, Car.RoundPosition(p.Z, car.sizeZ));
-
-    private void BeginOrContinueMove(Car car)
-    {
-        var continuing = movePiece == car && afterMove == (m_Gm.moveCount, m_Gm.history.Count);
-        if (continuing)
-        {
-            return;
-        }
-        movePiece = car;
-        moveFrom = Snapped(car, car.Transform.Position);
-        moveCounted = false;
-    }
-
-    // One move for slides of the same piece in a row; none once it is back where the move began.
-    private void CountMove(Car car)
-    {
-        var now = Snapped(car, car.Transform.Position);
-        var away = now.X != moveFrom.X || now.Z != moveFrom.Z || car.isMain && Vector3.Distance(car.Transform.Position, now) > 0.01f;
-        if (away && !moveCounted)
-        {
-            m_Gm.moveCount += 1;
-            m_Gm.history.Push(car.Transform, moveFrom);
-            moveCounted = true;
-        }
-        else if (!away && moveCounted && m_Gm.history.Count > 0)
-        {
-            m_Gm.moveCount = Math.Max(0, m_Gm.moveCount - 1);
-            m_Gm.history.RemoveAt(m_Gm.history.Count - 1);
-            moveCounted = false;
-        }
-        afterMove = (m_Gm.moveCount, m_Gm.history.Count);
-    }
 }

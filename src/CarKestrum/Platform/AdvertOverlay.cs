@@ -148,6 +148,8 @@ public sealed class AdvertOverlay : Component
 
         close = Ui.CreateButton(advert, "Close", new Vector2(560, 150), null, Stripe, "Close", 56, Ink);
         close.RectTransform.AnchoredPosition = new Vector2(0, -560);
+        // Esc closes the advert once it may be closed, as the click does.
+        close.IsCancel = true;
         close.OnClick += () => Agent.CloseShown();
         closeLabel = close.GetComponentInChildren<Text>(includeInactive: true)!;
         close.GameObject.SetActive(false);

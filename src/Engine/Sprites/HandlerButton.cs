@@ -19,6 +19,12 @@ public sealed class HandlerButton : Component
 
     public bool SendButtonTransform { get; set; }
 
+    /// <summary>Enter clicks it when no button has the keyboard focus.</summary>
+    public bool IsDefault { get; set; }
+
+    /// <summary>Esc clicks it: the way back or out of the screen it is on.</summary>
+    public bool IsCancel { get; set; }
+
     protected internal override void OnPointerDown() => pressed = true;
 
     protected internal override void OnPointerUp()

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Input;
+using Engine.Physics;
+using Engine.Sprites;
 
 namespace Engine.UI;
 
@@ -8,7 +10,7 @@ namespace Engine.UI;
 /// Keyboard play of the menus: Tab and Shift+Tab step through the buttons a click could reach now (in reading
 /// order), the arrows move to the nearest one on that side, Enter or Space clicks the focused one. With nothing
 /// focused, Enter clicks the reachable button marked as the default; Esc clicks the reachable one marked as the
-/// way back. A button is reachable when a click at its
+/// way back. Canvas buttons and sprite buttons on colliders both count. A button is reachable when a click at its
 /// centre would land on it, so a popup over the screen keeps the focus inside the popup. Acts after the game's
 /// own updates, on the presses they left; a press of the pointer drops the focus.
 /// </summary>
@@ -18,9 +20,9 @@ public sealed class UiFocus
     public const float RingMargin = 4f;
 
     private readonly World world;
-    private readonly List<Button> reachable = new();
+    private readonly List<Component> reachable = new();
     private readonly List<Canvas> canvases = new();
-    private readonly List<Button> drawOrder = new();
+    private readonly List<Component> drawOrder = new();
 
     private UiFocus(World world)
     {
@@ -30,32 +32,42 @@ public sealed class UiFocus
 
     public static UiFocus Of(World world) => world.GetModule(w => new UiFocus(w));
 
-    /// <summary>The button the keyboard acts on, shown by a ring; null when the pointer was used last.</summary>
-    public Button? Focused { get; private set; }
+    /// <summary>The button (a <see cref="Button"/> or a <see cref="HandlerButton"/>) the keyboard acts on; null when the pointer was used last.</summary>
+    public Component? Focused { get; private set; }
 
     /// <summary>Where the ring goes this frame, in screen pixels; null when nothing is focused.</summary>
     public Rect? Ring
     {
         get
         {
-            if (Focused is not { IsAlive: true } b || !b.GameObject.ActiveInHierarchy || b.GetComponent<RectTransform>() is not { } rt)
+            if (Focused is not { IsAlive: true } b || !b.GameObject.ActiveInHierarchy || ScreenRect(b) is not { } r)
             {
                 return null;
             }
-            var r = rt.ScreenRect;
             return new Rect(r.X - RingMargin, r.Y - RingMargin, r.Width + 2 * RingMargin, r.Height + 2 * RingMargin);
         }
     }
 
     /// <summary>Puts the focus on a button (null clears it), as a Tab would.</summary>
-    public void Focus(Button? button) => Focused = button;
+    public void Focus(Component? button) => Focused = button;
 
     /// <summary>The buttons a click could reach now, in reading order; the list is reused.</summary>
-    public IReadOnlyList<Button> Reachable()
+    public IReadOnlyList<Component> Reachable()
     {
         reachable.Clear();
         var ui = UiSystem.Of(world);
         ui.Prepare();
+        // Sprite buttons lie under every canvas, so they come first in drawing order.
+        foreach (var root in world.Roots)
+        {
+            foreach (var b in root.GetComponentsInChildren<HandlerButton>())
+            {
+                if (IsReachable(ui, b))
+                {
+                    reachable.Add(b);
+                }
+            }
+        }
         // The UI's own list is refilled by every raycast below.
         canvases.Clear();
         canvases.AddRange(ui.Canvases());
@@ -113,16 +125,16 @@ public sealed class UiFocus
         if (input.KeyPressed(Key.Escape) && Marked(cancel: true) is { } back)
         {
             input.TakeKey(Key.Escape);
-            back.InvokeClick();
+            Click(back);
         }
         if (input.KeyPressed(Key.Enter) || input.KeyPressed(Key.Space))
         {
             var target = Focused ?? Default();
-            if (target != null && target.IsInteractable())
+            if (target != null)
             {
                 input.TakeKey(Key.Enter);
                 input.TakeKey(Key.Space);
-                target.InvokeClick();
+                Click(target);
             }
         }
     }
@@ -135,17 +147,23 @@ public sealed class UiFocus
         (Key.Down, Vector2.UnitY),
     };
 
-    private Button? Default() => Marked(cancel: false);
+    private Component? Default() => Marked(cancel: false);
 
     /// <summary>The reachable button marked as the way back (or, with false, as the default answer); null when none is.</summary>
-    public Button? Marked(bool cancel)
+    public Component? Marked(bool cancel)
     {
         Reachable();
         // The topmost first: a panel's way back over the screen's own.
         for (var i = drawOrder.Count - 1; i >= 0; i--)
         {
             var b = drawOrder[i];
-            if (cancel ? b.IsCancel : b.IsDefault)
+            var marked = b switch
+            {
+                Button ui => cancel ? ui.IsCancel : ui.IsDefault,
+                HandlerButton sprite => cancel ? sprite.IsCancel : sprite.IsDefault,
+                _ => false,
+            };
+            if (marked)
             {
                 return b;
             }
@@ -154,7 +172,20 @@ public sealed class UiFocus
     }
 
     /// <summary>Whether a click at the button's centre would land on it now.</summary>
-    public bool IsReachable(Button b) => IsReachable(UiSystem.Of(world), b);
+    public bool IsReachable(Component b) => IsReachable(UiSystem.Of(world), b);
+
+    private static void Click(Component b)
+    {
+        switch (b)
+        {
+            case Button ui:
+                ui.InvokeClick();
+                break;
+            case HandlerButton sprite:
+                sprite.Click();
+                break;
+        }
+    }
 
     private void Step(int by)
     {
@@ -187,7 +218,7 @@ public sealed class UiFocus
             return true;
         }
         var from = Centre(Focused);
-        Button? best = null;
+        Component? best = null;
         var bestScore = float.MaxValue;
         foreach (var b in list)
         {
@@ -212,7 +243,7 @@ public sealed class UiFocus
         return true;
     }
 
-    private static int IndexOf(IReadOnlyList<Button> list, Button b)
+    private static int IndexOf(IReadOnlyList<Component> list, Component b)
     {
         for (var i = 0; i < list.Count; i++)
         {
@@ -224,20 +255,54 @@ public sealed class UiFocus
         return -1;
     }
 
-    private static Vector2 Centre(Button b) => b.GetComponent<RectTransform>()?.ScreenRect.Center ?? Vector2.Zero;
+    private Vector2 Centre(Component b) => ScreenRect(b)?.Center ?? Vector2.Zero;
 
-    private static bool IsReachable(UiSystem ui, Button b)
+    /// <summary>The button's bounds on screen: its rectangle, or its collider's box seen through the main camera.</summary>
+    private Rect? ScreenRect(Component b)
     {
-        if (!b.IsActiveAndEnabled || !b.IsInteractable() || b.GetComponent<RectTransform>() is not { } rt)
+        if (b.GetComponent<RectTransform>() is { } rt)
         {
-            return false;
+            return rt.ScreenRect;
         }
-        var r = rt.ScreenRect;
-        if (r.Width <= 0 || r.Height <= 0)
+        if (b.GetComponent<BoxCollider>() is not { } box || world.MainCamera is not { } cam)
         {
-            return false;
+            return null;
         }
-        var hit = ui.Raycast(r.Center);
-        return hit != null && UiPointerRouter.FindHandler<IPointerClickHandler>(hit.GameObject) == b.GameObject;
+        var t = b.Transform;
+        var half = box.Size * 0.5f;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var local = box.Center + new Vector3(i % 2 == 0 ? -half.X : half.X, i < 2 ? -half.Y : half.Y, 0);
+            var p = cam.WorldToScreenPoint(t.TransformPoint(local));
+            corners[i] = new Vector2(p.X, p.Y);
+        }
+        return RectTransform.Bounds(corners);
+    }
+
+    private bool IsReachable(UiSystem ui, Component b)
+    {
+        switch (b)
+        {
+            case Button button when button.IsActiveAndEnabled && button.IsInteractable():
+            {
+                if (ScreenRect(b) is not { Width: > 0, Height: > 0 } r)
+                {
+                    return false;
+                }
+                var hit = ui.Raycast(r.Center);
+                return hit != null && UiPointerRouter.FindHandler<IPointerClickHandler>(hit.GameObject) == b.GameObject;
+            }
+            case HandlerButton sprite when sprite.IsActiveAndEnabled && world.MainCamera is { } cam:
+            {
+                if (ScreenRect(b) is not { Width: > 0, Height: > 0 } r || ui.Raycast(r.Center) != null)
+                {
+                    return false;
+                }
+                return world.Physics.Raycast(cam.ScreenPointToRay(r.Center), out var hit) && hit.Collider.GameObject == b.GameObject;
+            }
+            default:
+                return false;
+        }
     }
 }

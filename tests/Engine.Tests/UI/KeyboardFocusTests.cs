@@ -31,13 +31,13 @@ public class KeyboardFocusTests
     public void Tab_steps_in_reading_order_and_wraps_Shift_Tab_steps_back()
     {
         var (a, b, c, d) = Grid();
-        var seen = new List<Button?>();
+        var seen = new List<Engine.Core.Component?>();
         for (var i = 0; i < 5; i++)
         {
             f.Host.PressKey(Key.Tab);
             seen.Add(Focus.Focused);
         }
-        Assert.Equal([a, b, c, d, a], seen);
+        Assert.Equal<Engine.Core.Component?>([a, b, c, d, a], seen);
 
         f.Host.PressKey(Key.Tab, Key.Shift);
         Assert.Same(d, Focus.Focused);
@@ -86,7 +86,7 @@ public class KeyboardFocusTests
         f.Host.Step();
 
         Assert.Null(Focus.Focused);
-        Assert.Equal([ok], Focus.Reachable());
+        Assert.Equal<Engine.Core.Component>([ok], Focus.Reachable());
         f.Host.PressKey(Key.Tab);
         Assert.Same(ok, Focus.Focused);
 

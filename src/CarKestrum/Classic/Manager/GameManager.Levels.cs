@@ -17,6 +17,9 @@ public sealed partial class GameManager
     /// <summary>The level object on the board; unloading hides this one, whatever world is chosen since.</summary>
     private Transform? loadedLevel;
 
+    /// <summary>The level on the board now; null on the menus.</summary>
+    public Transform? LoadedLevel => loadedLevel;
+
     private int CurrentEntry => StageNumbering.ClassicEntry(currentWorld, currentLoadedLevel);
 
     private Transform? LevelObject(int world, int level)

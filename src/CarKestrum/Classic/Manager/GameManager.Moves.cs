@@ -25,5 +25,6 @@ public sealed partial class GameManager
 
     public static string MovesCaption(int moves, int best) => $"Move-{moves}/{(best == 0 ? "--" : best.ToString(System.Globalization.CultureInfo.InvariantCulture))}";
 
-    private void RefreshMoves() => SetText(levelMovesTextMesh, MovesCaption(instaceObjectHandler.Count, bestMove));
+    /// <summary>Writes the move caption again, after the history changed outside the drag (the keys).</summary>
+    public void RefreshMoves() => SetText(levelMovesTextMesh, MovesCaption(instaceObjectHandler.Count, bestMove));
 }

@@ -179,6 +179,34 @@ public sealed class DragableObject : Component
         return hit.Collider.GameObject.Tag == ClassicNames.DestinationTag ? hit.Point.X : hit.Point.X - Size * 0.5f;
     }
 
+    /// <summary>
+    /// One cell along its axis (<paramref name="sign"/> +1 up or right, -1 down or left) as far as the free range
+    /// allows; the master piece may go on to the exit and then finishes the level as a release there does.
+    /// Counts nothing: the caller does. False when the piece could not move or a drag holds it.
+    /// </summary>
+    public bool KeySlide(int sign)
+    {
+        var gm = GameManager.instance;
+        var pos = Transform.Position;
+        if (snappingFlag || (masterBox && gm?.EndPoint is { } end && pos.X > end.Position.X))
+        {
+            return false;
+        }
+        GetLimits();
+        var v = Vertical ? pos.Y : pos.X;
+        var target = Clamp(v + sign * ClassicGrid.Cell, lowerLimit, upperLimit);
+        if (MathF.Abs(target - v) < 0.01f)
+        {
+            return false;
+        }
+        Transform.Position = Vertical ? pos with { Y = target } : pos with { X = target };
+        if (masterBox)
+        {
+            DestinationCheck();
+        }
+        return true;
+    }
+
     private void SnapObject()
     {
         var pos = Transform.Position;

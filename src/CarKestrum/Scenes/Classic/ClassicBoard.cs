@@ -78,6 +78,7 @@ public static class ClassicBoard
         var button = close.AddComponent<HandlerButton>();
         button.Target = ctx.ManagerObject;
         button.HandlerName = nameof(GameManager.OnHiddenHint);
+        button.IsCancel = true;
         ClassicSprites.Show(close, ClassicSprites.ButtonClose, 2);
     }
 

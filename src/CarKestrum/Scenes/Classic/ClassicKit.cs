@@ -81,6 +81,21 @@ public static class ClassicKit
         return go;
     }
 
+    /// <summary>Marks a sprite button as the one Enter clicks (or, with <paramref name="cancel"/>, Esc) when no button has the keyboard focus.</summary>
+    public static GameObject KeyMark(GameObject button, bool cancel)
+    {
+        var b = button.GetComponent<HandlerButton>()!;
+        if (cancel)
+        {
+            b.IsCancel = true;
+        }
+        else
+        {
+            b.IsDefault = true;
+        }
+        return button;
+    }
+
     /// <summary>A round icon button at its painted size.</summary>
     public static GameObject Icon(World world, Transform parent, string name, string sprite, Vector2 at,
         GameObject target, string handler, int order, float z = ButtonZ, bool sendTransform = false)

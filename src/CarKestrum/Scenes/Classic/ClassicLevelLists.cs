@@ -33,6 +33,7 @@ public static class ClassicLevelLists
         layout.Add(title.Transform, new Vector2(0.5f, 1f), new Vector2(0, -5f));
         var back = Icon(world, t, "Back", ClassicSprites.ButtonBack, Vector2.Zero, gm, nameof(GameManager.OnBackWorldButtonClick), ScreenOrder + 2);
         layout.Add(back.Transform, new Vector2(0f, 0f), new Vector2(5f, 5f));
+        KeyMark(back, cancel: true);
         var lists = new Transform[ClassicWorlds.Count][];
         for (var w = 0; w < ClassicWorlds.Count; w++)
         {

@@ -28,6 +28,7 @@ public static class ClassicMenus
         layout.Add(title.Transform, new Vector2(0.5f, 1f), new Vector2(0, -12f));
         var play = Icon(world, t, "Play", ClassicSprites.ButtonPlay, Vector2.Zero, gm, nameof(GameManager.OnStartButtonClick), ScreenOrder + 2, sendTransform: true);
         play.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        KeyMark(play, cancel: false);
         layout.Add(play.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 2f));
         var sound = Icon(world, t, "Sound", ClassicSprites.MusicOn, Vector2.Zero, gm, nameof(GameManager.OnToggleSound), ScreenOrder + 2, sendTransform: true);
         layout.Add(sound.Transform, new Vector2(0f, 0f), new Vector2(5f, 6f));
@@ -36,6 +37,7 @@ public static class ClassicMenus
         // The way back to the 3D game for a player who came in from its start menu.
         var back = Icon(world, t, "MainGame", ClassicSprites.ButtonHome, Vector2.Zero, gm, nameof(GameManager.OnMainGameClick), ScreenOrder + 2);
         layout.Add(back.Transform, new Vector2(0f, 1f), new Vector2(5f, -5f));
+        KeyMark(back, cancel: true);
         var quit = Icon(world, t, "Quit", ClassicSprites.ButtonClose, Vector2.Zero, gm, nameof(GameManager.OnQuitGame), ScreenOrder + 2);
         layout.Add(quit.Transform, new Vector2(1f, 0f), new Vector2(-5f, 6f));
         ctx.Manager.startScreenRef = screen;
@@ -75,6 +77,7 @@ public static class ClassicMenus
         }
         homeButton = Icon(world, t, "Home", ClassicSprites.ButtonHome, Vector2.Zero, gm, nameof(GameManager.HomeButtonClicked), ScreenOrder + 2);
         layout.Add(homeButton.Transform, new Vector2(0f, 0f), new Vector2(5f, 5f));
+        KeyMark(homeButton, cancel: true);
         soundButton = Icon(world, t, "Sound", ClassicSprites.MusicOn, Vector2.Zero, gm, nameof(GameManager.OnToggleSound), ScreenOrder + 2, sendTransform: true);
         layout.Add(soundButton.Transform, new Vector2(1f, 0f), new Vector2(-5f, 5f));
         m.selectWorldScreenRef = screen;

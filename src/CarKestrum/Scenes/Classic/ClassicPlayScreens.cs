@@ -38,6 +38,10 @@ public static class ClassicPlayScreens
             var b = buttons[i];
             var go = Icon(world, t, b.Name, b.Sprite, Vector2.Zero, gm, b.Handler, ScreenOrder + 2, sendTransform: b.Send);
             layout.Add(go.Transform, new Vector2(0.5f, 0f), new Vector2((i - 1.5f) * 7f, 7f));
+            if (i == 0)
+            {
+                KeyMark(go, cancel: true);
+            }
         }
         m.gamePlayScreen = screen;
         ctx.GamePlayLayout = layout;
@@ -58,8 +62,8 @@ public static class ClassicPlayScreens
         var title = Label(world, panel.Transform, "Title", "Need a hint?", new Vector2(0, 7.7f), 2.4f, PopupOrder + 2);
         var text = Label(world, panel.Transform, "Text", "Watch a video to see the way out", new Vector2(0, 2.5f), 1.5f, PopupOrder + 2, Ink);
         _ = (title, text);
-        Icon(world, panel.Transform, "Watch", ClassicSprites.ButtonPlay, new Vector2(-5f, -4f), gm, nameof(GameManager.OnAcceptShowAdsButtonClick), PopupOrder + 2, PopupButtonZ);
-        Icon(world, panel.Transform, "Close", ClassicSprites.ButtonClose, new Vector2(5f, -4f), gm, nameof(GameManager.OnHiddenPopupShowAds), PopupOrder + 2, PopupButtonZ);
+        KeyMark(Icon(world, panel.Transform, "Watch", ClassicSprites.ButtonPlay, new Vector2(-5f, -4f), gm, nameof(GameManager.OnAcceptShowAdsButtonClick), PopupOrder + 2, PopupButtonZ), cancel: false);
+        KeyMark(Icon(world, panel.Transform, "Close", ClassicSprites.ButtonClose, new Vector2(5f, -4f), gm, nameof(GameManager.OnHiddenPopupShowAds), PopupOrder + 2, PopupButtonZ), cancel: true);
         popup.SetActive(false);
         return popup;
     }
@@ -80,10 +84,10 @@ public static class ClassicPlayScreens
         m.numberLevelCompleteTextMesh = Label(world, p, "MovesNumber", "0", new Vector2(0, 4f), 5f, ScreenOrder + 2, Ink);
         var best = Label(world, p, "BestText", "", new Vector2(0, -2f), 2f, ScreenOrder + 2, Ink);
         screen.AddComponent<BestMoveLabel>().label = best;
-        Icon(world, p, "List", ClassicSprites.ButtonBack, new Vector2(-10.5f, -12f), gm, nameof(GameManager.LevelCompleteBack), ScreenOrder + 2);
+        KeyMark(Icon(world, p, "List", ClassicSprites.ButtonBack, new Vector2(-10.5f, -12f), gm, nameof(GameManager.LevelCompleteBack), ScreenOrder + 2), cancel: true);
         Icon(world, p, "Replay", ClassicSprites.ButtonReplay, new Vector2(-3.5f, -12f), gm, nameof(GameManager.OnPlayAgainClick), ScreenOrder + 2, sendTransform: true);
         Icon(world, p, "Rate", ClassicSprites.ButtonRate, new Vector2(3.5f, -12f), gm, nameof(GameManager.OnRateLevelCompleteScreen), ScreenOrder + 2);
-        m.nextButton = Icon(world, p, "Next", ClassicSprites.ButtonNext, new Vector2(10.5f, -12f), gm, "LoadNextLevel", ScreenOrder + 2);
+        m.nextButton = KeyMark(Icon(world, p, "Next", ClassicSprites.ButtonNext, new Vector2(10.5f, -12f), gm, "LoadNextLevel", ScreenOrder + 2), cancel: false);
         m.levelCompleteScreen = screen;
         ctx.CompleteLayout = layout;
     }

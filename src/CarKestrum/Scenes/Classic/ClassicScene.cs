@@ -65,7 +65,12 @@ public static class ClassicScene
         Sound(ctx);
         world.CreateObject("AdsManager").AddComponent<AdsManager>();
 
-        world.CreateObject("TouchManager").AddComponent<TouchManager>();
+        var touch = world.CreateObject("TouchManager").AddComponent<TouchManager>();
+        var keys = gmGo.AddComponent<ClassicKeys>();
+        keys.m_Gm = m;
+        keys.m_Touch = touch;
+        keys.m_Back = m.gamePlayScreen!.Transform.Find("Back")!.GameObject.GetComponent<Engine.Sprites.HandlerButton>()!;
+        keys.m_Frame = ClassicFrame.Build(world, ClassicSprites.WhiteSquare, ClassicKit.ScreenOrder - 1);
         var layoutGo = SceneKit.Inactive(world, "UILayoutManager");
         SceneKit.Add<UILayoutManager>(layoutGo, u =>
         {
