@@ -285,22 +285,22 @@ public sealed class UiFocus
         switch (b)
         {
             case Button button when button.IsActiveAndEnabled && button.IsInteractable():
-            {
-                if (ScreenRect(b) is not { Width: > 0, Height: > 0 } r)
                 {
-                    return false;
+                    if (ScreenRect(b) is not { Width: > 0, Height: > 0 } r)
+                    {
+                        return false;
+                    }
+                    var hit = ui.Raycast(r.Center);
+                    return hit != null && UiPointerRouter.FindHandler<IPointerClickHandler>(hit.GameObject) == b.GameObject;
                 }
-                var hit = ui.Raycast(r.Center);
-                return hit != null && UiPointerRouter.FindHandler<IPointerClickHandler>(hit.GameObject) == b.GameObject;
-            }
             case HandlerButton sprite when sprite.IsActiveAndEnabled && world.MainCamera is { } cam:
-            {
-                if (ScreenRect(b) is not { Width: > 0, Height: > 0 } r || ui.Raycast(r.Center) != null)
                 {
-                    return false;
+                    if (ScreenRect(b) is not { Width: > 0, Height: > 0 } r || ui.Raycast(r.Center) != null)
+                    {
+                        return false;
+                    }
+                    return world.Physics.Raycast(cam.ScreenPointToRay(r.Center), out var hit) && hit.Collider.GameObject == b.GameObject;
                 }
-                return world.Physics.Raycast(cam.ScreenPointToRay(r.Center), out var hit) && hit.Collider.GameObject == b.GameObject;
-            }
             default:
                 return false;
         }

@@ -79,7 +79,7 @@ public class ClassicKeyboardTests
             g.Settle();
             g.Fixture.Host.StepSeconds(0.2f);
             Assert.True(m.levelCompleteScreen!.ActiveSelf, $"level {n + 1} not complete");
-            Assert.Equal(entries[n].Moves.ToString(), m.numberLevelCompleteTextMesh!.Text);
+            Assert.Equal(entries[n].Moves.ToString(System.Globalization.CultureInfo.InvariantCulture), m.numberLevelCompleteTextMesh!.Text);
             // Enter is Next.
             g.CloseAdvert();
             g.Fixture.Host.PressKey(Key.Enter);
