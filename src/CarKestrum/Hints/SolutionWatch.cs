@@ -1,10 +1,8 @@
 using System.Collections;
-using System.Numerics;
 using CarKestrum.Board;
 using CarKestrum.Screens;
 using Engine.Core;
 using Engine.UI;
-using Puzzle.Core;
 using Puzzle.Solving;
 
 namespace CarKestrum.Hints;
@@ -76,8 +74,8 @@ public sealed class SolutionWatch : Component
         Engine.Tweening.Tween? slide = null;
         for (var k = 1; k < path.Count && !stop; k++)
         {
-            var piece = BitOperations.TrailingZeroCount(path[k] ^ path[k - 1]) / 3;
-            slide = World.Tweens.Move(board!.Cars[piece].Transform, board.CentreOf(piece, Layout.StartOf(path[k], piece)), SlideSeconds);
+            var (piece, start) = request!.Result!.MoveAt(k);
+            slide = World.Tweens.Move(board!.Cars[piece].Transform, board.CentreOf(piece, start), SlideSeconds);
             Played = k;
             gm.moveCount = k;
             yield return Wait(MoveSeconds);

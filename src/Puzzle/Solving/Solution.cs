@@ -26,6 +26,14 @@ public sealed class Solution
 
     public int Moves => Path.Count - 1;
 
+    /// <summary>Move <paramref name="k"/> (1 for the first): the piece that slides and the start cell it slides to.</summary>
+    public (int Piece, int Start) MoveAt(int k)
+    {
+        ulong before = Path[k - 1], after = Path[k];
+        int piece = System.Numerics.BitOperations.TrailingZeroCount(before ^ after) / 3;
+        return (piece, Layout.StartOf(after, piece));
+    }
+
     /// <summary>The first position on the way where nothing stands between the main car and the exit.</summary>
     public ulong FirstClear()
     {
