@@ -12,7 +12,8 @@ namespace CarKestrum.Board;
 /// <summary>
 /// Keyboard play on the 3D board: Tab, Shift+Tab or a digit selects a piece (outlined), an arrow or WASD slides
 /// it one cell toward that side of the screen, however the view is turned. Slides of one piece in a row are one
-/// move, as one drag is. U or Ctrl+Z undoes, R replays (asking first once moves were made), H opens the hint.
+/// move, as one drag is. U or Ctrl+Z undoes, R replays (asking first once moves were made), H opens the hint,
+/// N shows (or hides) the next move.
 /// Acts only while the board takes input and nothing covers it.
 /// </summary>
 public sealed class BoardKeys : Component
@@ -22,6 +23,7 @@ public sealed class BoardKeys : Component
     public GameManagerNew m_Gm = null!;
     public Button m_BtnHome = null!;
     public Button m_BtnHint = null!;
+    public Button? m_BtnNextMove;
     public SelectionOutline m_Outline = null!;
 
     private readonly List<Car> pieces = new();
@@ -81,6 +83,10 @@ public sealed class BoardKeys : Component
         if (input.TakeKey(Key.H) && m_BtnHint.GameObject.ActiveInHierarchy && m_BtnHint.IsInteractable())
         {
             m_BtnHint.InvokeClick();
+        }
+        if (input.TakeKey(Key.N) && m_BtnNextMove is { } next && next.GameObject.ActiveInHierarchy)
+        {
+            next.InvokeClick();
         }
     }
 

@@ -24,7 +24,7 @@ public sealed class NextMoveHint : SingleInstance<NextMoveHint>
     public NextMoveGhost m_Ghost = null!;
 
     private readonly NextMoveSession session = new();
-    private int movesSeen = -1;
+    private int? placesSeen;
 
     /// <summary>A next move was shown in this attempt at the stage: its win earns fewer stars.</summary>
     public bool UsedThisStage => session.UsedThisAttempt;
@@ -70,7 +70,7 @@ public sealed class NextMoveHint : SingleInstance<NextMoveHint>
     {
         Hide();
         session.NewAttempt();
-        movesSeen = -1;
+        placesSeen = null;
     }
 
     public void Hide()
@@ -90,15 +90,17 @@ public sealed class NextMoveHint : SingleInstance<NextMoveHint>
             }
             return;
         }
-        if (gm.moveCount != movesSeen)
+        var places = Places(gm.m_Cars);
+        if (places != placesSeen)
         {
-            // Any move, an undo or a replay ends the hint on show; the count follows the new position.
-            if (movesSeen >= 0)
+            // Any piece moving (a drag, a key slide, an undo, a replay) ends the hint on show; the count
+            // follows the new position once the pieces stand still.
+            if (placesSeen != null)
             {
                 Hide();
+                session.BoardChanged();
             }
-            movesSeen = gm.moveCount;
-            session.BoardChanged();
+            placesSeen = places;
         }
         if (!session.Busy)
         {
@@ -118,6 +120,17 @@ public sealed class NextMoveHint : SingleInstance<NextMoveHint>
             return;
         }
         m_Ghost.Show(live.Cars[answer.Piece], live.CentreOf(answer.Piece, answer.Start));
+    }
+
+    // A fingerprint of where the pieces stand, taken every frame without allocating.
+    private static int Places(Transform cars)
+    {
+        var hash = 17;
+        for (var i = 0; i < cars.ChildCount; i++)
+        {
+            hash = hash * 31 + cars.GetChild(i).Position.GetHashCode();
+        }
+        return hash;
     }
 
     private static bool InPlay(out GameManagerNew gm)

@@ -84,6 +84,7 @@ public static class MainScene
         keys.m_Gm = gm;
         keys.m_BtnHome = ctx.Hud.BtnHome;
         keys.m_BtnHint = ctx.Hud.BtnHint;
+        keys.m_BtnNextMove = ctx.Hud.BtnNextMove;
         keys.m_Outline = SelectionOutline.Build(world, field.Transform, palette.Selection);
 
         canvas.SetActive(true);

@@ -77,10 +77,16 @@ public class NextMoveTests
         Recounted(g);
         Assert.Equal(MovesNow(g), hint.MovesToGo);
         Assert.True(hint.MovesToGo > before);
-        // A tap brings it back, and a second tap takes it away without a move.
+        // A tap brings it back, and a second tap takes it away without a move; N on the keyboard does the same.
         Ask(g);
         Assert.True(hint.m_Ghost.Showing);
         g.Host.Click(g.Gm.m_BtnNextMove!.RectTransform);
+        g.Host.Step();
+        Assert.False(hint.Showing);
+        g.Host.PressKey(Engine.Input.Key.N);
+        Recounted(g);
+        Assert.True(hint.m_Ghost.Showing);
+        g.Host.PressKey(Engine.Input.Key.N);
         g.Host.Step();
         Assert.False(hint.Showing);
     }
