@@ -32,14 +32,14 @@ public static class EditorScreenBuilder
         var t = panel.Transform;
         var editor = root.AddComponent<EditorScreen>();
 
-        var back = UiKit.IconButton(world, t, "BtnBack", UiKit.TopLeft, new Vector2(40, -60), 150, PlayHud.Orange, sprites.Back);
+        var back = UiKit.IconButton(world, t, "BtnBack", UiKit.TopLeft, new Vector2(40, -60), 150, UiPalette.Orange, sprites.Back);
         back.OnClick += editor.Back;
         var title = UiKit.Label(world, t, "Title", UiKit.Top, new Vector2(60, -80), new Vector2(700, 110), "Make a stage", 66, UiKit.Paper);
         title.BestFit = true;
         var verdict = UiKit.Label(world, t, "Verdict", UiKit.Top, new Vector2(0, -230), new Vector2(1000, 90), "", 64, UiKit.Paper);
         var hardest = UiKit.Label(world, t, "Hardest", UiKit.Top, new Vector2(-120, -325), new Vector2(780, 70), "", 42, UiKit.Ink);
         hardest.BestFit = true;
-        var toHardest = UiKit.Button(world, t, "BtnHardest", UiKit.Top, new Vector2(400, -318), new Vector2(200, 84), PlayHud.Green, sprites.PillButton, "Set it", 40);
+        var toHardest = UiKit.Button(world, t, "BtnHardest", UiKit.Top, new Vector2(400, -318), new Vector2(200, 84), UiPalette.Green, sprites.PillButton, "Set it", 40);
         toHardest.OnClick += editor.ToHardest;
         toHardest.GameObject.SetActive(false);
 
@@ -90,9 +90,9 @@ public static class EditorScreenBuilder
 
         var buttons = new (string Name, string Caption, Color Color, Action Click)[]
         {
-            ("BtnUndo", "Undo", PlayHud.Blue, editor.Undo), ("BtnRedo", "Redo", PlayHud.Blue, editor.Redo),
+            ("BtnUndo", "Undo", UiPalette.Blue, editor.Undo), ("BtnRedo", "Redo", UiPalette.Blue, editor.Redo),
             ("BtnClear", "Clear", PlayHud.Muted, editor.Clear), ("BtnBin", "Bin", PlayHud.Muted, editor.Bin),
-            ("BtnPaste", "Paste", PlayHud.Blue, editor.Paste), ("BtnSave", "Save", PlayHud.Green, editor.Save),
+            ("BtnPaste", "Paste", UiPalette.Blue, editor.Paste), ("BtnSave", "Save", UiPalette.Green, editor.Save),
         };
         var made = new Dictionary<string, Button>();
         for (var i = 0; i < buttons.Length; i++)

@@ -27,7 +27,7 @@ public static class MyStagesBuilder
         var list = SelectionScreenBuilder.ScrolledGrid(world, panelT, sprites, "MyStages", 330, 220, 1, RowSize, new Vector2(0, 24));
         var empty = UiKit.Label(world, panelT, "Empty", UiKit.Centre, new Vector2(0, 80), new Vector2(900, 300),
             "No stages of your own yet.\nMake one: New stage.", 56, UiKit.Paper);
-        var create = UiKit.Button(world, panelT, "BtnNewStage", UiKit.Bottom, new Vector2(0, 110), new Vector2(480, 140), PlayHud.Green, sprites.PillButton, "New stage", 60);
+        var create = UiKit.Button(world, panelT, "BtnNewStage", UiKit.Bottom, new Vector2(0, 110), new Vector2(480, 140), UiPalette.Green, sprites.PillButton, "New stage", 60);
         var panel = panelGo.AddComponent<MyStagesPanel>();
         create.OnClick += panel.New;
         panel.m_List = list;
@@ -78,9 +78,9 @@ public static class MyStagesBuilder
         }
         row.m_StarOn = sprites.StarOn;
         row.m_StarOff = sprites.StarOff;
-        row.m_Play = UiKit.IconButton(world, t, "BtnPlay", MiddleRight, new Vector2(-495, 0), 120, PlayHud.Green, sprites.Play);
-        row.m_Edit = UiKit.Button(world, t, "BtnEdit", MiddleRight, new Vector2(-350, 0), new Vector2(130, 96), PlayHud.Blue, sprites.PillButton, "Edit", 36);
-        row.m_Copy = UiKit.Button(world, t, "BtnCopy", MiddleRight, new Vector2(-155, 0), new Vector2(180, 96), PlayHud.Blue, sprites.PillButton, "Copy code", 30);
+        row.m_Play = UiKit.IconButton(world, t, "BtnPlay", MiddleRight, new Vector2(-495, 0), 120, UiPalette.Green, sprites.Play);
+        row.m_Edit = UiKit.Button(world, t, "BtnEdit", MiddleRight, new Vector2(-350, 0), new Vector2(130, 96), UiPalette.Blue, sprites.PillButton, "Edit", 36);
+        row.m_Copy = UiKit.Button(world, t, "BtnCopy", MiddleRight, new Vector2(-155, 0), new Vector2(180, 96), UiPalette.Blue, sprites.PillButton, "Copy code", 30);
         row.m_Delete = UiKit.Button(world, t, "BtnDelete", MiddleRight, new Vector2(-20, 0), new Vector2(120, 96), Color.FromRgb(225, 80, 70), sprites.PillButton, "Delete", 28);
         return root;
     }

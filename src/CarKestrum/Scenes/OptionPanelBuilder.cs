@@ -20,8 +20,8 @@ public static class OptionPanelBuilder
     private const float Step = 170;
 
     public static readonly Color Replay = Color.FromRgb(255, 150, 40);
-    public static readonly Color ResetCamera = Color.FromRgb(60, 150, 245);
-    public static readonly Color LockCamera = Color.FromRgb(150, 100, 225);
+    public static readonly Color ResetCamera = UiPalette.Blue;
+    public static readonly Color LockCamera = UiPalette.Purple;
 
     public static CameraSetting Build(World world, Transform parent)
     {

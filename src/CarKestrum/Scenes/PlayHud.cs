@@ -14,9 +14,6 @@ namespace CarKestrum.Scenes;
 /// </summary>
 public sealed class PlayHud
 {
-    public static readonly Color Orange = Color.FromRgb(255, 160, 40);
-    public static readonly Color Blue = Color.FromRgb(60, 150, 245);
-    public static readonly Color Green = Color.FromRgb(80, 200, 110);
     public static readonly Color Yellow = Color.FromRgb(250, 190, 30);
     public static readonly Color Muted = Color.FromRgb(110, 118, 140);
 
@@ -52,7 +49,7 @@ public sealed class PlayHud
         moves.BestFit = true;
         var par = card.GameObject.AddComponent<Screens.Result.ParCaption>();
         par.m_Label = UiKit.Label(world, card.Transform, "Par", UiKit.Top, new Vector2(0, -170), new Vector2(600, 64), "", 36, Muted);
-        var home = UiKit.IconButton(world, t, "BtnHome", UiKit.TopLeft, new Vector2(40, -56), 150, Green, sprites.Home);
+        var home = UiKit.IconButton(world, t, "BtnHome", UiKit.TopLeft, new Vector2(40, -56), 150, UiPalette.Green, sprites.Home);
         home.IsCancel = true;
         // The home button's twin on the card's other side: well clear of the banner and the bottom row.
         var nextMove = UiKit.IconButton(world, t, "BtnNextMove", UiKit.TopRight, new Vector2(-40, -56), 150, Yellow, sprites.Finger, iconShare: 0.62f);
@@ -62,14 +59,14 @@ public sealed class PlayHud
 
         // Built before the options button so the button stays on top of its panel.
         var options = OptionPanelBuilder.Build(world, t);
-        var option = UiKit.IconButton(world, t, "BtnOption", UiKit.BottomLeft, new Vector2(40, 60), 180, Orange, sprites.Gear, iconShare: 0.6f);
+        var option = UiKit.IconButton(world, t, "BtnOption", UiKit.BottomLeft, new Vector2(40, 60), 180, UiPalette.Orange, sprites.Gear, iconShare: 0.6f);
         // It turns when the panel opens: about its centre, not the corner it is placed by.
         var turning = option.RectTransform;
         turning.Pivot = UiKit.Centre;
         turning.AnchoredPosition = new Vector2(40 + 90, 60 + 90);
         // Between the gear and the bulb: takes back the last move.
         var undo = UiKit.IconButton(world, t, "BtnUndo", UiKit.Bottom, new Vector2(0, 70), 160, Muted, sprites.Back, iconShare: 0.55f);
-        var hint = UiKit.IconButton(world, t, "BtnHint", UiKit.BottomRight, new Vector2(-40, 60), 180, Blue, sprites.HintBulb, iconShare: 0.6f);
+        var hint = UiKit.IconButton(world, t, "BtnHint", UiKit.BottomRight, new Vector2(-40, 60), 180, UiPalette.Blue, sprites.HintBulb, iconShare: 0.6f);
 
         return new PlayHud
         {

@@ -24,13 +24,13 @@ public static class SelectionScreenBuilder
     public static readonly Color SkyDeep = Color.FromRgb(70, 150, 235);
     public static readonly Color Locked = Color.FromRgb(150, 158, 176);
     public static readonly Color Unavailable = Color.FromRgb(96, 100, 110);
-    public static readonly Color StageFace = Color.FromRgb(255, 160, 40);
-    public static readonly Color StageNext = Color.FromRgb(80, 200, 110);
+    public static readonly Color StageFace = UiPalette.Orange;
+    public static readonly Color StageNext = UiPalette.Green;
 
     /// <summary>The map cards' colours, in turn.</summary>
     public static readonly Color[] MapColors =
     {
-        Color.FromRgb(240, 86, 72), Color.FromRgb(255, 160, 40), Color.FromRgb(70, 190, 100), Color.FromRgb(150, 100, 225),
+        Color.FromRgb(240, 86, 72), UiPalette.Orange, Color.FromRgb(70, 190, 100), UiPalette.Purple,
         Color.FromRgb(40, 180, 190), Color.FromRgb(240, 110, 170), Color.FromRgb(60, 130, 240), Color.FromRgb(230, 190, 40),
     };
 
@@ -47,7 +47,7 @@ public static class SelectionScreenBuilder
         UiKit.Fill(world, t, "Background").AddComponent<Image>().Color = Sky;
         var band = UiKit.Image(world, t, "Band", UiKit.Top, Vector2.Zero, new Vector2(4000, 300), SkyDeep);
         band.RaycastTarget = false;
-        var hills = UiKit.Image(world, t, "Hills", UiKit.Bottom, new Vector2(0, -260), new Vector2(1500, 560), Color.FromRgb(120, 205, 110), sprites.Get("hill", () => SpriteShapes.Circle(256)));
+        var hills = UiKit.Image(world, t, "Hills", UiKit.Bottom, new Vector2(0, -260), new Vector2(1500, 560), UiPalette.Grass, sprites.Get("hill", () => SpriteShapes.Circle(256)));
         hills.RaycastTarget = false;
 
         var mapPanel = UiKit.Fill(world, t, "MapPanel");
@@ -68,7 +68,7 @@ public static class SelectionScreenBuilder
         var label = UiKit.Node(world, t, "Label", UiKit.Top, new Vector2(0, -70), new Vector2(660, 160));
         var ribbon = label.AddComponent<Image>();
         ribbon.Sprite = sprites.PillButton;
-        ribbon.Color = Color.FromRgb(255, 196, 40);
+        ribbon.Color = UiPalette.Gold;
         ribbon.RaycastTarget = false;
         var title = UiKit.Fill(world, label.Transform, "Text").AddComponent<Text>();
         title.Value = "World Map 1";
@@ -76,10 +76,10 @@ public static class SelectionScreenBuilder
         title.Color = UiKit.Paper;
         label.SetActive(false);
 
-        var backHome = UiKit.IconButton(world, t, "BackHome", UiKit.TopLeft, new Vector2(40, -60), 150, PlayHud.Orange, sprites.Back);
+        var backHome = UiKit.IconButton(world, t, "BackHome", UiKit.TopLeft, new Vector2(40, -60), 150, UiPalette.Orange, sprites.Back);
         backHome.IsCancel = true;
         backHome.OnClick += screen.BtnBack;
-        var backStage = UiKit.IconButton(world, t, "BackSelectStage", UiKit.TopLeft, new Vector2(40, -60), 150, PlayHud.Orange, sprites.Back);
+        var backStage = UiKit.IconButton(world, t, "BackSelectStage", UiKit.TopLeft, new Vector2(40, -60), 150, UiPalette.Orange, sprites.Back);
         backStage.IsCancel = true;
         backStage.OnClick += screen.back;
         backStage.GameObject.SetActive(false);

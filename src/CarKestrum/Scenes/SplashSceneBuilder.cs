@@ -34,7 +34,7 @@ public static class SplashSceneBuilder
         var bar = SceneKit.Inactive(world, "BarGo", canvas.Transform);
         bar.AddComponent<RectTransform>().Place(UiKit.Bottom, new Vector2(0, 300), new Vector2(840, 200));
         UiKit.Image(world, bar.Transform, "Track", UiKit.Bottom, Vector2.Zero, new Vector2(840, 72), BarTrack, sprites.Inset);
-        var fill = UiKit.Image(world, bar.Transform, "LoadingBar", UiKit.Bottom, new Vector2(0, 10), new Vector2(816, 52), GameSprites.Gold, sprites.Inset);
+        var fill = UiKit.Image(world, bar.Transform, "LoadingBar", UiKit.Bottom, new Vector2(0, 10), new Vector2(816, 52), UiPalette.Gold, sprites.Inset);
         fill.FillAmount = 0;
         var text = UiKit.Label(world, bar.Transform, "LoadingText", UiKit.Bottom, new Vector2(0, 100), new Vector2(840, 90), "", 60, UiKit.Paper);
 

@@ -20,7 +20,6 @@ public sealed class GameSprites
 
     public static GameSprites Of(World world) => world.GetModule(_ => new GameSprites());
 
-    public static readonly Color Gold = Color.FromRgb(255, 196, 40);
     public static readonly Color StarGrey = Color.FromRgb(196, 200, 212);
 
     /// <summary>A sliced rounded panel over a soft shadow, for popups and cards.</summary>
@@ -38,7 +37,7 @@ public sealed class GameSprites
     /// <summary>A sliced card with a thin shadow, for the map tiles of the selection screen.</summary>
     public Sprite MapCard => Get("map card", () => SpriteShapes.WithShadow(SpriteShapes.RoundedRect(96, 96, 22), blur: 6, opacity: 0.3f));
 
-    public Sprite StarOn => Get("star on", () => Star(Gold, Color.FromRgb(214, 140, 20)));
+    public Sprite StarOn => Get("star on", () => Star(UiPalette.Gold, Color.FromRgb(214, 140, 20)));
 
     public Sprite StarOff => Get("star off", () => Star(StarGrey, Color.FromRgb(150, 156, 172)));
 
