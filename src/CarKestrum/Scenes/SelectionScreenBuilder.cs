@@ -181,12 +181,6 @@ public static class SelectionScreenBuilder
         cover.RaycastTarget = false;
         var padlock = UiKit.Image(world, cover.Transform, "Padlock", UiKit.Top, new Vector2(0, -170), new Vector2(240, 240), UiKit.Paper, sprites.Lock);
         padlock.RaycastTarget = false;
-        // A stage the catalogue refused: grey, crossed out, and never unlocked by progress.
-        var refused = UiKit.Image(world, t, "Unavailable", UiKit.Centre, Vector2.Zero, new Vector2(StageCell, StageCell), Unavailable, sprites.RoundButton);
-        refused.RectTransform.Stretch();
-        refused.RaycastTarget = false;
-        UiKit.Label(world, refused.Transform, "Cross", UiKit.Centre, new Vector2(0, 6), new Vector2(StageCell, StageCell * 0.7f), "X", 68, new Color(1, 1, 1, 0.8f));
-        refused.GameObject.SetActive(false);
 
         var button = root.AddComponent<Button>();
         button.TargetGraphic = card;
@@ -200,6 +194,17 @@ public static class SelectionScreenBuilder
         item.colors = MapColors;
         button.OnClick += item.ClickWorld;
         return root;
+    }
+
+    /// <summary>The cover of a stage the catalogue refused: grey, crossed out, and never unlocked by progress.</summary>
+    private static GameObject RefusedCover(World world, Transform parent, GameSprites sprites)
+    {
+        var refused = UiKit.Image(world, parent, "Unavailable", UiKit.Centre, Vector2.Zero, new Vector2(StageCell, StageCell), Unavailable, sprites.RoundButton);
+        refused.RectTransform.Stretch();
+        refused.RaycastTarget = false;
+        UiKit.Label(world, refused.Transform, "Cross", UiKit.Centre, new Vector2(0, 6), new Vector2(StageCell, StageCell * 0.7f), "X", 68, new Color(1, 1, 1, 0.8f));
+        refused.GameObject.SetActive(false);
+        return refused.GameObject;
     }
 
     /// <summary>A round stage button: face (0), number (1), lock cover (2), unavailable cover (3).</summary>
@@ -216,18 +221,13 @@ public static class SelectionScreenBuilder
         cover.RaycastTarget = false;
         var padlock = UiKit.Image(world, cover.Transform, "Padlock", UiKit.Centre, new Vector2(0, 6), new Vector2(86, 86), new Color(1, 1, 1, 0.9f), sprites.Lock);
         padlock.RaycastTarget = false;
-        // A stage the catalogue refused: grey, crossed out, and never unlocked by progress.
-        var refused = UiKit.Image(world, t, "Unavailable", UiKit.Centre, Vector2.Zero, new Vector2(StageCell, StageCell), Unavailable, sprites.RoundButton);
-        refused.RectTransform.Stretch();
-        refused.RaycastTarget = false;
-        UiKit.Label(world, refused.Transform, "Cross", UiKit.Centre, new Vector2(0, 6), new Vector2(StageCell, StageCell * 0.7f), "X", 68, new Color(1, 1, 1, 0.8f));
-        refused.GameObject.SetActive(false);
+        var refused = RefusedCover(world, t, sprites);
 
         var button = root.AddComponent<Button>();
         button.TargetGraphic = face;
         var item = root.AddComponent<ItemStageScripts>();
         item.m_Unlock = cover.GameObject;
-        item.m_Unavailable = refused.GameObject;
+        item.m_Unavailable = refused;
         item.ShowLevel = number.GameObject;
         item.m_Face = face;
         item.m_StarOn = sprites.StarOn;
