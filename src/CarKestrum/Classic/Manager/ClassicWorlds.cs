@@ -7,6 +7,9 @@ public static class ClassicWorlds
 {
     public const int Count = StageNumbering.ClassicWorldCount;
 
+    /// <summary>The first world that opens only behind the one before it: the large worlds; the others are always open.</summary>
+    public const int FirstLocked = StageNumbering.FirstLargeClassicWorld;
+
     /// <summary>World buttons by world; world 7 answers to any other name.</summary>
     public static readonly string[] ButtonNames =
     {
@@ -22,9 +25,9 @@ public static class ClassicWorlds
     public static int WorldOfButton(string name)
     {
         var i = Array.IndexOf(ButtonNames, name);
-        return i < 0 || i > 6 ? 7 : i;
+        return i < 0 ? Count - 1 : i;
     }
 
-    /// <summary>The progress world w − 1 needs before world w opens; worlds 0 to 3 are always open.</summary>
-    public static int Needed(int world) => world <= 3 ? 0 : world == 4 ? 49 : 99;
+    /// <summary>The progress world w − 1 needs before world w opens: its last level (49 or 99); none before <see cref="FirstLocked"/>.</summary>
+    public static int Needed(int world) => world < FirstLocked ? 0 : LastLevel(world - 1);
 }

@@ -111,6 +111,9 @@ public sealed partial class GameManager
         setUpViewWorld();
     }
 
+    /// <summary>Children of the level screen before the worlds' level lists, which follow in world order.</summary>
+    private const int FirstLevelList = 3;
+
     public void setUpViewWorld()
     {
         var captions = new[]
@@ -124,16 +127,16 @@ public sealed partial class GameManager
         }
         var buttons = new[] { bt4, bt5, bt6, bt7 };
         var open = true;
-        for (var w = 4; w < ClassicWorlds.Count; w++)
+        for (var w = ClassicWorlds.FirstLocked; w < ClassicWorlds.Count; w++)
         {
             // Each late world opens only behind the one before it.
             open = open && Progress(w - 1) >= ClassicWorlds.Needed(w);
-            if (!open || buttons[w - 4] == null)
+            if (!open || buttons[w - ClassicWorlds.FirstLocked] == null)
             {
                 continue;
             }
-            buttons[w - 4]!.Color = Engine.Rendering.Color.White;
-            buttons[w - 4]!.Transform.Parent?.Find(ClassicNames.Lock)?.GameObject.SetActive(false);
+            buttons[w - ClassicWorlds.FirstLocked]!.Color = Engine.Rendering.Color.White;
+            buttons[w - ClassicWorlds.FirstLocked]!.Transform.Parent?.Find(ClassicNames.Lock)?.GameObject.SetActive(false);
         }
     }
 
@@ -151,16 +154,16 @@ public sealed partial class GameManager
         if (selectLevelScreenRef != null)
         {
             var lists = selectLevelScreenRef.Transform;
-            for (var i = 3; i <= 10 && i < lists.ChildCount; i++)
+            for (var i = FirstLevelList; i < FirstLevelList + ClassicWorlds.Count && i < lists.ChildCount; i++)
             {
                 lists.GetChild(i).GameObject.SetActive(false);
             }
-            if (w + 3 < lists.ChildCount)
+            if (FirstLevelList + w < lists.ChildCount)
             {
-                lists.GetChild(w + 3).GameObject.SetActive(true);
+                lists.GetChild(FirstLevelList + w).GameObject.SetActive(true);
             }
         }
-        if (w >= 4)
+        if (w >= ClassicWorlds.FirstLocked)
         {
             sumLevel = ClassicWorlds.Needed(w);
             if (Progress(w - 1) < sumLevel)
