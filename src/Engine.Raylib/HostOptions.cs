@@ -25,6 +25,9 @@ public sealed class HostOptions
 
     public string DataDir { get; set; } = "";
 
+    /// <summary>The data folder came from --data-dir rather than the user's default one.</summary>
+    public bool DataDirAsked { get; set; }
+
     /// <summary>Where the game's files are read from; null for the "Resources" folder beside the program.</summary>
     public string? ResourceRoot { get; set; }
 
@@ -63,7 +66,7 @@ public sealed class HostOptions
     private static readonly Dictionary<string, Action<HostOptions, string, string>> withValue = new()
     {
         ["--scene"] = (o, name, v) => o.Scene = NonEmpty(name, v),
-        ["--data-dir"] = (o, name, v) => o.DataDir = FullPath(name, v),
+        ["--data-dir"] = (o, name, v) => (o.DataDir, o.DataDirAsked) = (FullPath(name, v), true),
         ["--frames"] = (o, name, v) => o.Frames = PositiveInt(name, v),
         ["--screenshot"] = (o, name, v) => o.Screenshot = PngPath(name, v),
         ["--fixed-dt"] = (o, name, v) => o.FixedDt = Seconds(name, v),

@@ -34,13 +34,16 @@ public static class StartupGuard
     /// <summary>Makes the folders the options name; a line saying what is wrong, or null.</summary>
     public static string? PreparePaths(HostOptions options)
     {
+        // Named after what chose the folder: the option, or the variable behind the default one.
+        var origin = options.DataDirAsked ? "--data-dir" : Engine.Storage.DataFolders.DefaultOrigin();
+        var other = options.DataDirAsked ? "" : "; pass --data-dir DIR to use another";
         if (File.Exists(options.DataDir))
         {
-            return $"--data-dir: '{options.DataDir}' is a file, not a folder";
+            return $"{origin}: '{options.DataDir}' is a file, not a folder{other}";
         }
         if (MakeFolder(options.DataDir) is { } dataProblem)
         {
-            return $"--data-dir: cannot make the data folder '{options.DataDir}': {dataProblem}";
+            return $"{origin}: cannot make the data folder '{options.DataDir}': {dataProblem.TrimEnd('.')}{other}";
         }
         if (options.Screenshot is { } shot)
         {

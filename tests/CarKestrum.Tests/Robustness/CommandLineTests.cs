@@ -41,6 +41,33 @@ public sealed class CommandLineTests : IDisposable
         Assert.False(File.Exists(In("data/preferences.json")), kind);
     }
 
+    public static TheoryData<string, string, bool, int, string?> UnwritableHomes => new()
+    {
+        // HOME, XDG_DATA_HOME, whether --data-dir names a good folder, the exit code, the line on standard error
+        { "/proc/carkestrum-home", "", true, 0, null },
+        { "/proc/carkestrum-home", "/proc/carkestrum-xdg", true, 0, null },
+        { "/proc/carkestrum-home", "", false, 2, "CarKestrum: HOME: cannot make the data folder '/proc/carkestrum-home/.local/share/CarKestrum': " },
+        { "{dir}", "/proc/carkestrum-xdg", false, 2, "CarKestrum: XDG_DATA_HOME: cannot make the data folder '/proc/carkestrum-xdg/CarKestrum': " },
+    };
+
+    /// <summary>The default folder is made only when it is the one used; when it cannot be, one line names what chose it.</summary>
+    [Theory]
+    [MemberData(nameof(UnwritableHomes))]
+    public void A_home_that_cannot_be_written_stops_only_the_runs_that_would_use_it(string home, string xdg, bool dataDir, int exit, string? line)
+    {
+        var env = new Dictionary<string, string> { ["HOME"] = home.Replace("{dir}", folder.Path, StringComparison.Ordinal), ["XDG_DATA_HOME"] = xdg };
+        string[] args = ["--headless", "--frames", "30", "--scene", "MainScene"];
+
+        var (code, errors) = GameProcess.Run(display: false, env, dataDir ? [.. args, "--data-dir", In("data")] : args);
+
+        Assert.True(code == exit, $"exit {code}: {errors}");
+        if (line != null)
+        {
+            Assert.StartsWith(line, Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+            Assert.EndsWith("; pass --data-dir DIR to use another", errors.TrimEnd(), StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void A_second_copy_on_the_same_folder_is_refused_and_a_killed_copy_blocks_nothing()
     {
