@@ -2,9 +2,11 @@ using CarKestrum.Classic.Art;
 using CarKestrum.Classic.Levels;
 using System.Numerics;
 using CarKestrum.Classic.Manager;
+using CarKestrum.Classic.Menu;
 using CarKestrum.Classic.Pieces;
 using CarKestrum.Data;
 using CarKestrum.Platform;
+using CarKestrum.Shared;
 using CarKestrum.Tests.Support;
 using Engine.Core;
 using Engine.Physics;
@@ -122,6 +124,47 @@ public class GameManagerTests
         g.Settle();
         Assert.True(m.levelCompleteScreen.ActiveSelf);
         Assert.False(m.gamePlayScreen.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(1, 2)]
+    [InlineData(2, 1)]
+    public void Par_shows_in_play_and_the_win_earns_stars_on_the_panel_the_tile_and_the_world_card(int detours, int stars)
+    {
+        using var g = AtList(0);
+        var m = g.Gm;
+        const int level = 3;
+        var entry = Entries.Value[StageNumbering.ClassicEntry(0, level)];
+        Play(g, 0, level);
+        Assert.Equal($"Par {entry.Moves}", m.levelParTextMesh!.Text);
+        var drags = SolutionDrags.Of(entry, new Solver());
+        var (first, to) = drags[0];
+        var start = ClassicGame.Piece(g.Level, first).Position;
+        for (var i = 0; i < detours; i++)
+        {
+            // Out and back: two moves that change nothing.
+            g.Drag(ClassicGame.Piece(g.Level, first), to);
+            g.Drag(ClassicGame.Piece(g.Level, first), start);
+        }
+        foreach (var (piece, at) in drags)
+        {
+            g.Drag(ClassicGame.Piece(g.Level, piece), at);
+        }
+        g.Settle();
+        Assert.Equal(entry.Moves + 2 * detours, g.Pref(PrefKeys.ClassicBestMove(0, level)));
+        Assert.Equal(stars, StarRule.For(entry.Moves + 2 * detours, entry.Moves));
+
+        Assert.Equal(stars, m.levelCompleteStars.Count(s => s.Enabled && s.SpriteName == ClassicSprites.StarFull));
+        Assert.All(m.levelCompleteStars, s => Assert.True(s.Enabled));
+        Assert.Equal($"Par {entry.Moves}", m.levelCompleteParTextMesh!.Text);
+        g.Tap(g.Find(m.levelCompleteScreen!, "Panel/List"));
+        var tile = g.Levels.Buttons(0)![level];
+        Assert.Equal(ClassicStars.Row(stars), tile.Find(LevelManager.Stars)!.GameObject.GetComponent<TextMesh>()!.Text);
+        // Levels not solved show no stars.
+        Assert.Equal("", g.Levels.Buttons(0)![level + 1].Find(LevelManager.Stars)!.GameObject.GetComponent<TextMesh>()!.Text);
+        g.Tap(g.Find(m.selectLevelScreenRef!, "Back"));
+        Assert.Equal($"{ClassicStars.Lit} {stars}/150", m.worldStarsTextMeshes[0]!.Text);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using CarKestrum.Classic.Art;
 using CarKestrum.Classic.Pieces;
 using CarKestrum.Data;
 using CarKestrum.Shared;
@@ -90,6 +91,7 @@ public sealed partial class GameManager
         Show(gamePlayScreen, true);
         bestMove = World.Preferences.Read(PrefKeys.ClassicBestMove(currentWorld, levelNumber));
         RefreshMoves();
+        SetText(levelParTextMesh, ParText.Of(ClassicStars.Par(levelPars, currentWorld, levelNumber)));
         SetText(levelTextMesh, LevelCaption(currentLoadedLevel));
         PlayMusic(gameSceneClip);
     }
@@ -152,6 +154,17 @@ public sealed partial class GameManager
         return true;
     }
 
+    // Lit stars up to the count, unlit after; none at all when the level has no par.
+    private void ShowCompleteStars(int stars)
+    {
+        for (var i = 0; i < levelCompleteStars.Length; i++)
+        {
+            var star = levelCompleteStars[i];
+            star.Enabled = stars > 0;
+            star.SpriteName = i < stars ? ClassicSprites.StarFull : ClassicSprites.StarEmpty;
+        }
+    }
+
     private Transform? MasterPiece()
     {
         if (loadedLevel == null)
@@ -199,6 +212,9 @@ public sealed partial class GameManager
         var n = currentLoadedLevel;
         Show(nextButton, n < ClassicWorlds.LastLevel(w));
         BestMoves.Record(World.Preferences, PrefKeys.ClassicBestMove(w, n), moves, bestMove);
+        var par = ClassicStars.Par(levelPars, w, n);
+        ShowCompleteStars(StarRule.For(moves, par));
+        SetText(levelCompleteParTextMesh, ParText.Of(par));
         if (audioSource != null)
         {
             audioSource.Stop();

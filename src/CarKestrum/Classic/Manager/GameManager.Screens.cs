@@ -124,6 +124,10 @@ public sealed partial class GameManager
         for (var w = 0; w < ClassicWorlds.Count; w++)
         {
             SetText(captions[w], WorldCaption(w, WorldFinish.Shown(World.Preferences, w, Progress(w))));
+            if (w < worldStarsTextMeshes.Length)
+            {
+                SetText(worldStarsTextMeshes[w], WorldStarsCaption(w, ClassicStars.OfWorld(World.Preferences, levelPars, w)));
+            }
         }
         var buttons = new[] { bt4, bt5, bt6, bt7 };
         var open = true;
@@ -139,6 +143,9 @@ public sealed partial class GameManager
             buttons[w - ClassicWorlds.FirstLocked]!.Transform.Parent?.Find(ClassicNames.Lock)?.GameObject.SetActive(false);
         }
     }
+
+    public static string WorldStarsCaption(int world, int stars)
+        => $"{ClassicStars.Lit} {stars}/{ClassicStars.MostOfWorld(world)}";
 
     public static string WorldCaption(int world, int progress) => $"Level {progress}/{ClassicWorlds.LevelCount(world)}";
 

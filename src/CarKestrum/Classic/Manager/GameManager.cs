@@ -69,6 +69,14 @@ public sealed partial class GameManager : Component
     public int endgameCount = 1;
     public int[] levelMovesStars = new int[200];
 
+    /// <summary>Each level entry's par, its optimal move count from the level set (0 when unknown).</summary>
+    public int[] levelPars = Array.Empty<int>();
+    public TextMesh? levelParTextMesh;
+    public TextMesh? levelCompleteParTextMesh;
+    public SpriteRenderer[] levelCompleteStars = Array.Empty<SpriteRenderer>();
+    /// <summary>Each world card's star total, by world.</summary>
+    public TextMesh?[] worldStarsTextMeshes = Array.Empty<TextMesh?>();
+
     static GameManager() => GameStatics.Register(() =>
     {
         instance = null;

@@ -21,6 +21,9 @@ public sealed class LevelManager : Component
 
     public static LevelManager? instance;
 
+    /// <summary>The child of a level button that shows its stars.</summary>
+    public const string Stars = "Stars";
+
     public Transform[] Levels = Array.Empty<Transform>();
     public Transform[] LevelEasys = Array.Empty<Transform>();
     public Transform[] LevelMediums = Array.Empty<Transform>();
@@ -90,6 +93,20 @@ public sealed class LevelManager : Component
         {
             Tint(buttons[c], NextOrDone(c));
         }
+        ShowStars(WorldShown, buttons);
+    }
+
+    /// <summary>Under each solved level's number, the stars its best earned against par.</summary>
+    private void ShowStars(int world, Transform[] buttons)
+    {
+        var pars = GameManager.instance?.levelPars ?? Array.Empty<int>();
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            if (buttons[i].Find(Stars)?.GameObject.GetComponent<TextMesh>() is { } row)
+            {
+                row.Text = ClassicStars.Row(ClassicStars.OfLevel(World.Preferences, pars, world, i));
+            }
+        }
     }
 
     // A finished world has no next level: its last button stays white like every solved one.
@@ -118,6 +135,7 @@ public sealed class LevelManager : Component
         {
             Tint(buttons[c], NextOrDone(c));
         }
+        ShowStars(w, buttons);
     }
 
     public void OnNewLevelComplete(string LevelCompletedName)

@@ -47,6 +47,7 @@ public static class ClassicBoard
             }
         }
         ctx.Manager.levels = levels.Select(l => l?.Level.Transform).ToArray();
+        ctx.Manager.levelPars = levels.Select(l => l?.Entry.Moves ?? 0).ToArray();
         return levels;
     }
 

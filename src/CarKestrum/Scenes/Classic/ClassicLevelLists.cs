@@ -22,6 +22,9 @@ public static class ClassicLevelLists
     /// <summary>How a closed level's tile looks until the list opens it.</summary>
     public static readonly Color ClosedTint = new(0.55f, 0.55f, 0.6f);
 
+    /// <summary>The stars on a solved level's tile: dark amber, to read on the yellow tile.</summary>
+    public static readonly Color StarInk = new(0.42f, 0.2f, 0.02f);
+
     public static LevelManager Build(ClassicSceneContext ctx, out ScreenLayout layout)
     {
         var world = ctx.World;
@@ -68,7 +71,9 @@ public static class ClassicLevelLists
             var b = Button(world, list, (i + 1).ToString(CultureInfo.InvariantCulture), ClassicSprites.LevelTile, at,
                 new Vector2(Tile, Tile), gm, nameof(GameManager.OnLevelSelect), ScreenOrder + 2, sendTransform: true);
             var lockIcon = Sprite(world, b.Transform, ClassicNames.Lock, ClassicSprites.Lock, at, new Vector2(Tile * 0.6f, Tile * 0.6f), ScreenOrder + 3, ButtonZ);
-            var label = Label(world, b.Transform, ClassicNames.Text, (i + 1).ToString(CultureInfo.InvariantCulture), at, 1.4f, ScreenOrder + 3);
+            var label = Label(world, b.Transform, ClassicNames.Text, (i + 1).ToString(CultureInfo.InvariantCulture), at + new Vector2(0, 0.3f), 1.4f, ScreenOrder + 3);
+            // Filled in by the list from the stored best; empty until the level is solved.
+            Label(world, b.Transform, LevelManager.Stars, "", at - new Vector2(0, 0.9f), 0.9f, ScreenOrder + 3, StarInk);
             var open = i == 0;
             lockIcon.GameObject.SetActive(!open);
             label.GameObject.SetActive(open);

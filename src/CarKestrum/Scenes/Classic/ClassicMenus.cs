@@ -14,6 +14,11 @@ public static class ClassicMenus
 {
     public const string Title = "CarKestrum Classic";
 
+    /// <summary>The dark band behind a world card's star total.</summary>
+    private static readonly Vector2 StarsBand = new(6.4f, 1.6f);
+
+    private static readonly Color StarGold = new(1f, 0.85f, 0.2f);
+
     /// <summary>How a closed world's card is dimmed until its world opens.</summary>
     public static readonly Color ClosedTint = new(0.45f, 0.45f, 0.5f);
 
@@ -58,6 +63,7 @@ public static class ClassicMenus
         var title = Label(world, t, "Title", "Select World", Vector2.Zero, 3f, ScreenOrder + 2);
         layout.Add(title.Transform, new Vector2(0.5f, 1f), new Vector2(0, -5f));
         var captions = new TextMesh[ClassicWorlds.Count];
+        var stars = new TextMesh?[ClassicWorlds.Count];
         var cards = new SpriteRenderer[ClassicWorlds.Count];
         var size = ClassicSprites.SizeOf(ClassicSprites.WorldCity1);
         for (var w = 0; w < ClassicWorlds.Count; w++)
@@ -73,6 +79,12 @@ public static class ClassicMenus
                 Sprite(world, card.Transform, ClassicNames.Lock, ClassicSprites.Lock, at + new Vector2(0, 0.8f), new Vector2(3f, 3f), ScreenOrder + 3, ButtonZ);
             }
             captions[w] = Label(world, card.Transform, "Caption", "", at - new Vector2(0, size.Y * 0.5f - 1.15f), 1.5f, ScreenOrder + 3);
+            // The star total sits top right on a dark band, so it reads over bright skies as well.
+            var starsAt = at + new Vector2(size.X * 0.5f - 0.9f, size.Y * 0.5f - 1.45f);
+            var band = Sprite(world, card.Transform, "StarsBand", ClassicSprites.WhiteSquare, starsAt - new Vector2(StarsBand.X * 0.5f - 0.3f, 0), StarsBand, ScreenOrder + 3, ButtonZ);
+            band.Color = new Color(0, 0, 0, 0.45f);
+            stars[w] = Label(world, card.Transform, "Stars", "", starsAt, 1.15f, ScreenOrder + 4, StarGold);
+            stars[w]!.Alignment = TextAlignment.Right;
             layout.Add(card.Transform, new Vector2(0.5f, 0.5f), at);
         }
         homeButton = Icon(world, t, "Home", ClassicSprites.ButtonHome, Vector2.Zero, gm, nameof(GameManager.HomeButtonClicked), ScreenOrder + 2);
@@ -89,6 +101,7 @@ public static class ClassicMenus
         m.worldArabTextMesh = captions[5];
         m.worldNorthIceTextMesh = captions[6];
         m.worldHalloWeenTextMesh = captions[7];
+        m.worldStarsTextMeshes = stars;
         m.bt4 = cards[4];
         m.bt5 = cards[5];
         m.bt6 = cards[6];

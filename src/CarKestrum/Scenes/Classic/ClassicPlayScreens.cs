@@ -13,6 +13,9 @@ public static class ClassicPlayScreens
 {
     public static readonly Color Dim = new(0, 0, 0, 0.55f);
 
+    /// <summary>The par under the move counter: paler than the counter, on the grass.</summary>
+    public static readonly Color ParInk = new(0.9f, 0.97f, 0.88f);
+
     public static void Play(ClassicSceneContext ctx)
     {
         var world = ctx.World;
@@ -26,6 +29,8 @@ public static class ClassicPlayScreens
         layout.Add(m.levelTextMesh.Transform, new Vector2(0.5f, 1f), new Vector2(0, -5f));
         m.levelMovesTextMesh = Label(world, t, "MovesText", "Move-0/--", Vector2.Zero, 2.2f, ScreenOrder + 2);
         layout.Add(m.levelMovesTextMesh.Transform, new Vector2(0.5f, 1f), new Vector2(0, -9f));
+        m.levelParTextMesh = Label(world, t, "ParText", "", Vector2.Zero, 1.6f, ScreenOrder + 2, ParInk);
+        layout.Add(m.levelParTextMesh.Transform, new Vector2(0.5f, 1f), new Vector2(0, -11.6f));
         var buttons = new (string Name, string Sprite, string Handler, bool Send)[]
         {
             ("Back", ClassicSprites.ButtonBack, nameof(GameManager.OnBackButtonClick), false),
@@ -80,10 +85,19 @@ public static class ClassicPlayScreens
         layout.Add(panel.Transform, new Vector2(0.5f, 0.5f));
         var p = panel.Transform;
         Label(world, p, "Title", "Level Complete!", new Vector2(0, 17.5f), 2.6f, ScreenOrder + 2);
+        var starSize = ClassicSprites.SizeOf(ClassicSprites.StarFull) * 1.2f;
+        m.levelCompleteStars = new SpriteRenderer[Shared.StarRule.Most];
+        for (var i = 0; i < m.levelCompleteStars.Length; i++)
+        {
+            // The middle star stands a little higher, as on the 3D game's popup.
+            var at = new Vector2((i - 1) * (starSize.X + 0.6f), i == 1 ? 13.6f : 13f);
+            m.levelCompleteStars[i] = Sprite(world, p, "Star" + (i + 1), ClassicSprites.StarEmpty, at, starSize, ScreenOrder + 2, ScreenZ);
+        }
         Label(world, p, "MovesLabel", "Moves", new Vector2(0, 9f), 2f, ScreenOrder + 2, Ink);
         m.numberLevelCompleteTextMesh = Label(world, p, "MovesNumber", "0", new Vector2(0, 4f), 5f, ScreenOrder + 2, Ink);
         var best = Label(world, p, "BestText", "", new Vector2(0, -2f), 2f, ScreenOrder + 2, Ink);
         screen.AddComponent<BestMoveLabel>().label = best;
+        m.levelCompleteParTextMesh = Label(world, p, "ParText", "", new Vector2(0, -5f), 1.7f, ScreenOrder + 2, Ink);
         KeyMark(Icon(world, p, "List", ClassicSprites.ButtonBack, new Vector2(-10.5f, -12f), gm, nameof(GameManager.LevelCompleteBack), ScreenOrder + 2), cancel: true);
         Icon(world, p, "Replay", ClassicSprites.ButtonReplay, new Vector2(-3.5f, -12f), gm, nameof(GameManager.OnPlayAgainClick), ScreenOrder + 2, sendTransform: true);
         Icon(world, p, "Rate", ClassicSprites.ButtonRate, new Vector2(3.5f, -12f), gm, nameof(GameManager.OnRateLevelCompleteScreen), ScreenOrder + 2);

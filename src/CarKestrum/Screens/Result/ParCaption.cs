@@ -1,6 +1,6 @@
-using System.Globalization;
 using CarKestrum.Board;
 using CarKestrum.Data;
+using CarKestrum.Shared;
 using Engine.Core;
 using Engine.UI;
 
@@ -16,7 +16,7 @@ public sealed class ParCaption : Component
 
     private (int Stage, bool Tutorial, int Par, int ToGo)? shown;
 
-    public static string Caption(int par) => par > 0 ? "Par " + par.ToString(CultureInfo.InvariantCulture) : "";
+    public static string Caption(int par) => ParText.Of(par);
 
     protected override void Update()
     {
