@@ -9,6 +9,15 @@ public static class ChildProcess
     /// <summary>The figure the child prints on its last line "median X".</summary>
     public static double Median(params string[] args)
     {
+        var lines = Lines(args);
+        var result = lines.LastOrDefault(l => l.StartsWith("median ", StringComparison.Ordinal))
+            ?? throw new InvalidOperationException($"{string.Join(' ', args)} printed no median");
+        return double.Parse(result["median ".Length..], CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>What the child printed, line by line; throws when it failed.</summary>
+    public static string[] Lines(params string[] args)
+    {
         var self = Environment.ProcessPath!;
         var psi = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(self) == "dotnet")
@@ -22,8 +31,6 @@ public static class ChildProcess
         using var p = Process.Start(psi)!;
         var lines = p.StandardOutput.ReadToEnd().Split('\n');
         p.WaitForExit();
-        var result = lines.LastOrDefault(l => l.StartsWith("median ", StringComparison.Ordinal))
-            ?? throw new InvalidOperationException($"{string.Join(' ', args)} printed no median (exit {p.ExitCode})");
-        return double.Parse(result["median ".Length..], CultureInfo.InvariantCulture);
+        return p.ExitCode == 0 ? lines : throw new InvalidOperationException($"{string.Join(' ', args)} failed (exit {p.ExitCode})");
     }
 }

@@ -91,26 +91,67 @@ public static class ClassicBench
         return 0;
     }
 
-    /// <summary>Times the frames after the flow reached the level, and ends the run when it has them all.</summary>
-    private sealed class PlayClock : Component
+    /// <summary>
+    /// Each classic screen in a process of its own, reached as a player reaches it: the bytes allocated per steady
+    /// frame there (median and most), and the game's own --frame-stats line of the run.
+    /// </summary>
+    public static int Screens(int frames)
     {
-        public ClassicFlow? Flow;
-        public List<double> Samples = new();
-        private long last;
-
-        protected override void Update()
+        Console.WriteLine($"(h) classic screens, 540x960, vsync and sound off, {frames} frames on each screen; load average {LoadAverage.Now()}");
+        foreach (var screen in ClassicFlow.Screens)
         {
-            var now = Stopwatch.GetTimestamp();
-            if (Flow is { Done: true } && last != 0)
+            foreach (var line in ChildProcess.Lines("classic-screen", screen, frames.ToString(CultureInfo.InvariantCulture)))
             {
-                Samples.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
-                if (Samples.Count == Frames + WarmUp)
+                if (line.Contains("frame stats", StringComparison.Ordinal) || line.StartsWith("    ", StringComparison.Ordinal))
                 {
-                    World.Quit();
+                    Console.WriteLine(line.StartsWith("    ", StringComparison.Ordinal) ? line : "      " + line);
                 }
             }
-            last = now;
         }
+        return 0;
+    }
+
+    /// <summary>The child's side of <see cref="Screens"/>, and of the memory run (the play screen for many frames).</summary>
+    public static int ScreenChild(string screen, int frames, bool frameStats)
+    {
+        // --frame-stats grows its own record as the run goes on; a long memory run goes without it.
+        var clock = Run(screen, frames, frameStats, screenshot: null);
+        Console.WriteLine($"    {screen}: allocated per frame median {Stats.Median(clock.Bytes):0} B, most {clock.Bytes.Max():0} B over {clock.Bytes.Count} frames; frame median {Stats.Median(clock.Times):0.00} ms");
+        Console.WriteLine("    " + screen + ": resident memory " + string.Join(", ", clock.Resident.Select(r => $"{r.MiB:0} MiB at frame {r.Frame}")) + $"; managed heap {clock.Managed.Heap:0} MiB ({clock.Managed.Committed:0} MiB committed)");
+        return 0;
+    }
+
+    private static SteadyClock Run(string screen, int frames, bool frameStats, string? screenshot)
+    {
+        var clock = new SteadyClock();
+        var args = new List<string> { "--scene", ClassicScene.Name, "--no-vsync", "--no-sound", "--data-dir", Directory.CreateTempSubdirectory("carkestrum-classic-bench-").FullName };
+        if (screenshot != null)
+        {
+            args.AddRange(new[] { "--screenshot", screenshot });
+        }
+        if (frameStats)
+        {
+            args.Add("--frame-stats");
+        }
+        var options = HostOptions.Parse(args);
+        DesktopHost.Run(options, world =>
+        {
+            GameSetup.Launch(world, new LaunchOptions { Platform = new CarKestrum.Platform.PlatformArguments("off", null) }, options.Scene);
+            world.TargetFrameRate = 0;
+            var driver = world.CreateObject("ClassicFlow");
+            world.KeepAcrossScenes(driver);
+            var flow = driver.AddComponent<ClassicFlow>();
+            flow.Target = screen;
+            clock = driver.AddComponent<SteadyClock>();
+            clock.Ready = () => flow.Done;
+            clock.Frames = frames;
+            clock.MemoryEvery = Math.Max(1, frames / 10);
+        });
+        if (clock.Times.Count < frames)
+        {
+            throw new InvalidOperationException($"the classic run ended after {clock.Times.Count} frames on the {screen} screen");
+        }
+        return clock;
     }
 
     /// <summary>One frame's logic and draw-list build in play, without a window.</summary>
@@ -237,29 +278,5 @@ public static class ClassicBench
     }
 
     private static List<double> GameLoop(string? screenshot)
-    {
-        var clock = new PlayClock();
-        var args = new List<string> { "--scene", ClassicScene.Name, "--no-vsync", "--no-sound", "--data-dir", Directory.CreateTempSubdirectory("carkestrum-classic-bench-").FullName };
-        if (screenshot != null)
-        {
-            args.AddRange(new[] { "--screenshot", screenshot });
-        }
-        var options = HostOptions.Parse(args);
-        DesktopHost.Run(options, world =>
-        {
-            GameSetup.Launch(world, new LaunchOptions { Platform = new CarKestrum.Platform.PlatformArguments("off", null) }, options.Scene);
-            world.TargetFrameRate = 0;
-            var driver = world.CreateObject("ClassicFlow");
-            world.KeepAcrossScenes(driver);
-            var flow = driver.AddComponent<ClassicFlow>();
-            var c = driver.AddComponent<PlayClock>();
-            c.Flow = flow;
-            clock = c;
-        });
-        if (clock.Samples.Count < Frames + WarmUp)
-        {
-            throw new InvalidOperationException($"the classic run ended after {clock.Samples.Count} frames in play");
-        }
-        return clock.Samples.Skip(WarmUp).ToList();
-    }
+        => Run("play", Frames + WarmUp, frameStats: false, screenshot).Times.Skip(WarmUp).ToList();
 }

@@ -1,6 +1,6 @@
 using Game.Bench;
 
-// Release build: dotnet run -c Release --project bench/Game.Bench -- [headless|load|classic-levels|sprites|convert|classic|render [ROUNDS]|render-draws [STAGE]|classic-frame [ROUNDS]]
+// Release build: dotnet run -c Release --project bench/Game.Bench -- [headless|load|classic-levels|sprites|convert|classic|render [ROUNDS]|render-draws [STAGE]|classic-frame [ROUNDS]|classic-screens [FRAMES]|memory [FRAMES]]
 var which = args.Length > 0 ? args[0] : "all";
 if (which is "load-fresh")
 {
@@ -42,6 +42,22 @@ if (which is "all" or "classic")
 if (which is "classic-frame")
 {
     return ClassicBench.Frame(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5);
+}
+if (which is "memory")
+{
+    return MemoryBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 20000);
+}
+if (which is "memory-3d")
+{
+    return MemoryBench.Child3D(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));
+}
+if (which is "classic-screens")
+{
+    return ClassicBench.Screens(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 2000);
+}
+if (which is "classic-screen")
+{
+    return ClassicBench.ScreenChild(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture), frameStats: args.Length < 4);
 }
 if (which is "classic-bare" or "classic-game")
 {

@@ -40,8 +40,11 @@ internal sealed class SpritePass : IDisposable
         foreach (var camera in cameras)
         {
             list.Build(world, camera, font.Measurer);
-            foreach (var cmd in list.Commands)
+            // An index loop: the list's enumerator, reached through its interface, would be boxed every frame.
+            var commands = list.Commands;
+            for (var i = 0; i < commands.Count; i++)
             {
+                var cmd = commands[i];
                 if (cmd.Kind == SpriteDrawKind.Image)
                 {
                     DrawImage(cmd);
@@ -71,7 +74,7 @@ internal sealed class SpritePass : IDisposable
         {
             return;
         }
-        var lines = cmd.Text!.Split('\n');
+        var lines = TextLines.Of(cmd.Text!);
         var across = cmd.Alignment switch
         {
             TextAlignment.Left => 0f,

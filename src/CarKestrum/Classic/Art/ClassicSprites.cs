@@ -6,9 +6,10 @@ using Engine.Sprites;
 namespace CarKestrum.Classic.Art;
 
 /// <summary>
-/// Every picture of the classic edition, painted by code. Sizes are in world units (a cell is 4.5); a
-/// renderer showing a picture at that size shows it at 24 pixels a unit, which stays sharp on a 540 x 960
-/// window showing about 34 units across (a 1.6x margin) and close to it at twice that window.
+/// Every picture of the classic edition, painted by code. Sizes are in world units (a cell is 4.5). The scene
+/// paints them at the density its window draws them at (<see cref="DensityFor"/>: 16 pixels a unit in a
+/// 540 x 960 window, 32 at twice that), so no texel is uploaded that the screen never shows; tools and tests
+/// that ask for <see cref="All"/> get them at <see cref="PixelsPerUnit"/>.
 /// </summary>
 public static class ClassicSprites
 {
@@ -70,7 +71,11 @@ public static class ClassicSprites
 
     private static readonly Direction[] Headings = { Direction.RIGHT, Direction.LEFT, Direction.UP, Direction.DOWN };
 
-    private static readonly Lazy<IReadOnlyDictionary<string, PaintedSprite>> Painted = new(PaintAll);
+    // Painted sets by density: each is painted once and shared after that (the pixels are never changed).
+    private static readonly Dictionary<float, Lazy<Dictionary<string, PaintedSprite>>> painted = new();
+    private static Dictionary<string, PaintedSprite>? registered;
+
+    static ClassicSprites() => GameStatics.Register(() => registered = null);
 
     /// <summary>The world cards in world order (0 to 7).</summary>
     public static IReadOnlyList<string> WorldCards { get; } =
@@ -85,22 +90,48 @@ public static class ClassicSprites
     /// <summary>The player's police car, 9 x 4.5 heading right or left, 4.5 x 9 up or down.</summary>
     public static string Police(Direction heading) => "Police" + HeadingName(heading);
 
-    /// <summary>Every picture, painted on first use and shared after that (the pixels are never changed).</summary>
-    public static IReadOnlyDictionary<string, PaintedSprite> All => Painted.Value;
+    /// <summary>Every picture at <see cref="PixelsPerUnit"/>, painted on first use and shared after that.</summary>
+    public static IReadOnlyDictionary<string, PaintedSprite> All => PaintedAt(PixelsPerUnit);
 
-    /// <summary>The size in world units a picture is meant to be drawn at.</summary>
-    public static Vector2 SizeOf(string name) => All[name].Size;
+    /// <summary>Every picture at <paramref name="pixelsPerUnit"/>, painted on first use and shared after that.</summary>
+    public static IReadOnlyDictionary<string, PaintedSprite> PaintedAt(float pixelsPerUnit) => SetAt(pixelsPerUnit);
 
-    /// <summary>Puts every picture in the world's sprite catalogue under its name, unless this world has it already.</summary>
-    public static void Register(World world)
+    private static Dictionary<string, PaintedSprite> SetAt(float pixelsPerUnit)
     {
-        foreach (var s in All.Values)
+        Lazy<Dictionary<string, PaintedSprite>>? set;
+        lock (painted)
         {
-            // Each world gets its own copy, as its images hold that world's textures; made once, so a
-            // return to the classic scene draws the textures already uploaded instead of new ones.
+            if (!painted.TryGetValue(pixelsPerUnit, out set))
+            {
+                set = new(() => PaintAll(pixelsPerUnit));
+                painted[pixelsPerUnit] = set;
+            }
+        }
+        return set.Value;
+    }
+
+    /// <summary>
+    /// The density a window <paramref name="screenHeight"/> pixels high draws pictures at when its view is
+    /// <paramref name="viewHeight"/> units high, in whole pixels a unit (8 at the least).
+    /// </summary>
+    public static float DensityFor(int screenHeight, float viewHeight) => Math.Max(8, MathF.Ceiling(screenHeight / viewHeight - 0.01f));
+
+    /// <summary>The size in world units a picture is meant to be drawn at (the registered set's, or the default one's).</summary>
+    public static Vector2 SizeOf(string name) => (registered ?? All)[name].Size;
+
+    /// <summary>Puts every picture, painted at <paramref name="pixelsPerUnit"/>, in the world's sprite catalogue under its name, unless this world has it already.</summary>
+    public static void Register(World world, float pixelsPerUnit = PixelsPerUnit)
+    {
+        var set = SetAt(pixelsPerUnit);
+        registered = set;
+        foreach (var s in set.Values)
+        {
+            // Each world gets its own image (it holds that world's texture) over the one copy of the pixels:
+            // nothing repaints them, and a copy per world would only cost memory. Made once, so a return to
+            // the classic scene draws the textures already uploaded instead of new ones.
             if (!world.Sprites.Contains(s.Name))
             {
-                world.Sprites.Register(s.Name, new SpriteImage(s.Width, s.Height, (byte[])s.Rgba.Clone()));
+                world.Sprites.Register(s.Name, new SpriteImage(s.Width, s.Height, s.Rgba));
             }
         }
     }
@@ -115,10 +146,10 @@ public static class ClassicSprites
         return renderer;
     }
 
-    private static IReadOnlyDictionary<string, PaintedSprite> PaintAll()
+    private static Dictionary<string, PaintedSprite> PaintAll(float ppu)
     {
         // Pictures do not depend on each other, so they are painted side by side; each comes out the same on every run.
-        var jobs = Jobs().ToArray();
+        var jobs = Jobs(ppu).ToArray();
         var painted = new PaintedSprite[jobs.Length];
         Parallel.For(0, jobs.Length, i =>
         {
@@ -129,9 +160,8 @@ public static class ClassicSprites
         return painted.ToDictionary(p => p.Name);
     }
 
-    private static IEnumerable<(string Name, Func<PixelCanvas> Paint)> Jobs()
+    private static IEnumerable<(string Name, Func<PixelCanvas> Paint)> Jobs(float ppu)
     {
-        const float ppu = PixelsPerUnit;
         yield return (Board, () => BoardArt.Paint(ppu));
         // Each vehicle is painted once facing right and turned for the other headings.
         for (var i = 0; i < BodyColorCount; i++)

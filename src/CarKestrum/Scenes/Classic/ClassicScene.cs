@@ -1,3 +1,4 @@
+using System.Runtime;
 using System.Numerics;
 using CarKestrum.Classic.Art;
 using CarKestrum.Classic.Input;
@@ -31,7 +32,7 @@ public static class ClassicScene
         // cover the classic buttons (the classic edition shows none).
         Music.Instance?.StopPlaying();
         AdsNetwork.main?.HideBannerAd();
-        ClassicSprites.Register(world);
+        ClassicSprites.Register(world, ClassicSprites.DensityFor(world.Screen.Height, 2 * ViewHalfHeight));
         var camGo = world.CreateObject("Main Camera");
         camGo.Tag = Camera.MainCameraTag;
         camGo.Transform.Position = CameraPosition;
@@ -85,6 +86,12 @@ public static class ClassicScene
         });
         layoutGo.SetActive(true);
         gmGo.SetActive(true);
+        // Painting the pictures and building 600 levels leave about 100 MiB of garbage, much of it large
+        // arrays, and steady frames allocate nothing, so no collection would ever come to free it: the
+        // edition would keep it resident for the whole session. One collection here, while the screen is
+        // still black, gives it back.
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return ctx;
     }
 

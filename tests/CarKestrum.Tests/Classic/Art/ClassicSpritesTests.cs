@@ -110,6 +110,20 @@ public sealed class ClassicSpritesTests
         }
     }
 
+    [Theory]
+    [InlineData(960, 16f)]
+    [InlineData(1920, 32f)]
+    [InlineData(1000, 17f)]
+    [InlineData(100, 8f)]
+    public void The_scene_paints_at_the_density_its_window_draws(int screenHeight, float density)
+    {
+        Assert.Equal(density, ClassicSprites.DensityFor(screenHeight, 60));
+        var board = ClassicSprites.PaintedAt(density)[ClassicSprites.Board];
+        Assert.InRange(board.Size.X, 28.45f, 28.55f);
+        Assert.Equal(board.Size.X, board.Size.Y);
+        Assert.Equal((int)MathF.Round(28.5f * density), board.Width);
+    }
+
     [Fact]
     public void A_world_draws_a_registered_picture_at_its_own_size()
     {
@@ -130,8 +144,8 @@ public sealed class ClassicSpritesTests
         var painted = ClassicSprites.All[ClassicSprites.Truck(Direction.UP, 1)];
         Assert.Equal((painted.Width, painted.Height), (cmd.Image!.Width, cmd.Image.Height));
         Assert.Equal(painted.Size.Y / painted.Size.X, cmd.Size.Y / cmd.Size.X, 3);
-        Assert.Equal(painted.Rgba, cmd.Image.Pixels);
-        Assert.NotSame(painted.Rgba, cmd.Image.Pixels);
+        // The world's image holds its own texture over the one painted copy of the pixels.
+        Assert.Same(painted.Rgba, cmd.Image.Pixels);
     }
 
     private readonly record struct Px(int X, int Y, int Index, Color Color);
