@@ -92,6 +92,8 @@ public class LevelFileTests
         { "direction past a double", """[[{"Direction": -1e999}], [{"Direction": 90}]]""", 2, [0], false },
         { "known member twice", """[[{"isMain": true, "Direction": 90, "isMain": false}], [{"Direction": 90}]]""", 2, [0], false },
         { "other member twice", """[[{"Direction": 90}], [{"note": 1, "note": 2}]]""", 2, [1], false },
+        { "an unquoted stage name", """{"Map_0": [{"Direction": 90}], Map_1: [{"Direction": 90}], "Map_2": [{"Direction": 90}], "Map_3": [{"Direction": 90}]}""", 4, [1], true },
+        { "an unquoted name, its value damaged too", """{Map_0: [{"Direction": 9x}], "Map_1": [{"Direction": 90}]}""", 2, [0], true },
     };
 
     [Theory]

@@ -6,7 +6,7 @@ namespace Engine.Storage;
 /// <summary>
 /// Integers by key, kept in one JSON file in the data folder. Writes are gathered and saved at the end
 /// of the frame through a temporary file of its own and a rename, so a crash leaves the old file or the new,
-/// never half. A damaged file keeps the keys that still read well; the file is copied aside first
+/// never half. A damaged file keeps the keys that still read well, value by value; the file is copied aside first
 /// ("*.damaged", then "*.damaged.2" and on) and the damage reported once.
 /// </summary>
 public sealed class PreferencesStore
@@ -105,27 +105,12 @@ public sealed class PreferencesStore
             return;
         }
         var dropped = new List<string>();
-        string? fault = null;
+        string? fault;
         try
         {
-            using var doc = JsonDocument.Parse(DataFile.ReadUtf8Bytes(FilePath));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                throw new JsonException("top level is not an object");
-            }
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var v) && !values.ContainsKey(p.Name))
-                {
-                    values[p.Name] = v;
-                }
-                else
-                {
-                    dropped.Add(p.Name);
-                }
-            }
+            fault = PreferencesText.Read(DataFile.ReadUtf8Text(FilePath), values, dropped);
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {
             values.Clear();
             fault = e.Message;
@@ -137,9 +122,9 @@ public sealed class PreferencesStore
         var kept = DataFile.SetAside(FilePath);
         // With a copy aside the next save may replace the damaged file; without one it must stay.
         dirty = kept != null;
-        var what = fault != null
-            ? $"unreadable ({fault}); starting from defaults"
-            : $"keys not holding a 32-bit integer dropped ({string.Join(", ", dropped.Select(k => $"'{k}'"))}); the other {values.Count} kept";
+        var what = dropped.Count > 0
+            ? $"{(fault != null ? fault + "; " : "")}keys not holding a 32-bit integer read as their defaults ({string.Join(", ", dropped.Select(k => LogText.Quote(k, 40)))}); the other {values.Count} kept"
+            : values.Count > 0 ? $"{fault}; the {values.Count} keys before it kept" : $"unreadable ({fault}); starting from defaults";
         log.Warn($"preferences file {FilePath} is damaged: {what}; old copy kept as {kept ?? "(not kept)"}");
     }
 

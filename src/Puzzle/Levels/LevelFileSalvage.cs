@@ -27,16 +27,27 @@ internal static class LevelFileSalvage
                 return stages;
             }
             string? name = null;
+            string? badName = null;
             if (inObject)
             {
                 // A member name, then its colon.
                 int nameStart = i;
-                if (i >= text.Length || text[i] != '"' || (i = SkipString(text, i)) < 0)
+                if (i < text.Length && text[i] != '"' && BareNameEnd(text, i) is int colon and >= 0)
                 {
-                    return Stop(stages, ref fault);
+                    // An unquoted name (Map_3: {...}): that stage is lost, not every stage after it.
+                    badName = System.Text.Encoding.UTF8.GetString(text[nameStart..colon]).Trim();
+                    name = named ? badName : null;
+                    i = colon;
                 }
-                name = named ? NameOf(text[nameStart..i]) : null;
-                i = SkipSpace(text, i);
+                else
+                {
+                    if (i >= text.Length || text[i] != '"' || (i = SkipString(text, i)) < 0)
+                    {
+                        return Stop(stages, ref fault);
+                    }
+                    name = named ? NameOf(text[nameStart..i]) : null;
+                    i = SkipSpace(text, i);
+                }
                 if (i >= text.Length || text[i] != ':')
                 {
                     return Stop(stages, ref fault);
@@ -50,7 +61,9 @@ internal static class LevelFileSalvage
                 fault += $"; the file ends inside stage {stages.Count}";
                 return stages;
             }
-            StageRecord stage = LevelFile.ReadStageText(text[start..end]);
+            StageRecord stage = badName != null
+                ? new StageRecord { Fault = $"its name {badName} is not a quoted string" }
+                : LevelFile.ReadStageText(text[start..end]);
             stage.Name = name;
             stages.Add(stage);
             i = SkipSpace(text, end);
@@ -78,6 +91,22 @@ internal static class LevelFileSalvage
         {
             return null;
         }
+    }
+
+    /// <summary>The colon after a bare word of name characters starting at <paramref name="i"/>; -1 when it is not one.</summary>
+    private static int BareNameEnd(ReadOnlySpan<byte> text, int i)
+    {
+        int start = i;
+        while (i < text.Length && (char.IsAsciiLetterOrDigit((char)text[i]) || text[i] is (byte)'_' or (byte)'-' or (byte)'$'))
+        {
+            i++;
+        }
+        if (i == start)
+        {
+            return -1;
+        }
+        i = SkipSpace(text, i);
+        return i < text.Length && text[i] == ':' ? i : -1;
     }
 
     private static List<StageRecord> Stop(List<StageRecord> stages, ref string fault)

@@ -70,7 +70,6 @@ public sealed class PreferencesTests : IDisposable
         { "not json", Encoding.UTF8.GetBytes("level=3") },
         { "binary", [0xFF, 0x00, 0x13, 0x37] },
         { "empty", [] },
-        { "truncated", Encoding.UTF8.GetBytes("{\"level\": 3, \"coins\": 1") },
         { "array", Encoding.UTF8.GetBytes("[1, 2, 3]") },
         { "string value", Encoding.UTF8.GetBytes("{\"level\": \"three\"}") },
         { "fraction", Encoding.UTF8.GetBytes("{\"level\": 2.5}") },
@@ -155,6 +154,15 @@ public sealed class PreferencesTests : IDisposable
         { "a fraction and a nested value", Encoding.UTF8.GetBytes("{\"a\": 1.5, \"b\": [2], \"c\": 3}"), ["c"] },
         { "a key written twice", Encoding.UTF8.GetBytes("{\"a\": 1, \"a\": 2, \"c\": 3}"), ["a", "c"] },
         { "a key that is not UTF-8", [.. "{\"a\": 1, \""u8, 0xFF, 0xFE, .. "\": 2}"u8], [] },
+        { "NaN", Encoding.UTF8.GetBytes("{\"a\": 1, \"b\": NaN, \"c\": 3}"), ["a", "c"] },
+        { "Infinity first", Encoding.UTF8.GetBytes("{\"b\": Infinity, \"a\": 1, \"c\": -3}"), ["a", "c"] },
+        { "minus Infinity last", Encoding.UTF8.GetBytes("{\"a\": 1, \"c\": 3, \"b\": -Infinity}"), ["a", "c"] },
+        { "a hex number", Encoding.UTF8.GetBytes("{\"a\": 1, \"b\": 0x1F, \"c\": 3}"), ["a", "c"] },
+        { "plus sign, leading zero, exponent", Encoding.UTF8.GetBytes("{\"a\": 1, \"b\": +5, \"d\": 07, \"e\": 1e3, \"c\": 3}"), ["a", "c"] },
+        { "an unquoted key", Encoding.UTF8.GetBytes("{\"a\": 1, progress: 5, \"c\": 3}"), ["a", "c"] },
+        { "a comma in a string value", Encoding.UTF8.GetBytes("{\"a\": 1, \"b\": \"x, \\\"y}\", \"c\": 3}"), ["a", "c"] },
+        { "cut short in its last value", Encoding.UTF8.GetBytes("{\"a\": 1, \"c\": 3, \"coins\": 1"), ["a", "c"] },
+        { "text after the end", Encoding.UTF8.GetBytes("{\"a\": 1, \"c\": 3} junk"), ["a", "c"] },
     };
 
     [Theory]
