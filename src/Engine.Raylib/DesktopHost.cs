@@ -90,7 +90,8 @@ public static class DesktopHost
         var log = new Log { Echo = true };
         log.OpenFile(Path.Combine(options.DataDir, options.LogFileName));
 
-        if (OpenWindow(options, log) is int failed)
+        var window = new WindowMode(options, log);
+        if (OpenWindow(options, window, log) is int failed)
         {
             return failed;
         }
@@ -101,20 +102,22 @@ public static class DesktopHost
             parts.Audio = OpenAudio(options, log);
             parts.Renderer = new SceneRenderer();
             var world = parts.World = CreateWorld(options, parts.Audio, log);
+            ((DesktopPlatformHost)world.Host!).Window = window;
             FeedScreen(world);
             setup(world, parts.Overlays);
-            Loop(options, world, parts.Renderer, parts.Sprites, parts.Overlays, log);
+            Loop(options, world, window, parts.Renderer, parts.Sprites, parts.Overlays, log);
             return ExitOk;
         }
         finally
         {
+            window.Save();
             parts.Dispose();
             RL.CloseWindow();
         }
     }
 
     /// <summary>Opens the window; an exit code when it cannot open or does not fit the screen, null when it is up.</summary>
-    private static int? OpenWindow(HostOptions options, Log log)
+    private static int? OpenWindow(HostOptions options, WindowMode window, Log log)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -127,7 +130,8 @@ public static class DesktopHost
             flags |= ConfigFlags.Msaa4xHint;
         }
         RL.SetConfigFlags(flags);
-        RL.InitWindow(options.Width, options.Height, options.Title);
+        var (width, height) = window.OpeningSize(options);
+        RL.InitWindow(width, height, options.Title);
         if (!RL.IsWindowReady())
         {
             log.Error("the window could not be opened");
@@ -141,6 +145,7 @@ public static class DesktopHost
             RL.CloseWindow();
             return ExitRefused;
         }
+        window.Restore();
         return null;
     }
 
@@ -167,7 +172,7 @@ public static class DesktopHost
             Web = new Engine.Net.HttpWebRequests(log),
         });
 
-    private static void Loop(HostOptions options, World world, SceneRenderer renderer, SpritePass sprites, List<IOverlayPass> overlays, Log log)
+    private static void Loop(HostOptions options, World world, WindowMode window, SceneRenderer renderer, SpritePass sprites, List<IOverlayPass> overlays, Log log)
     {
         var keys = new HashSet<Key>();
         var held = new HashSet<Key>();
@@ -206,6 +211,11 @@ public static class DesktopHost
                 {
                     held.Add(ek);
                 }
+            }
+            // F11 is the window's own: it works on every screen, and the game never sees it.
+            if (keys.Remove(Key.F11))
+            {
+                window.Set(!window.Fullscreen);
             }
             world.Input.Feed(pointer, down, keys, held);
             keys.Clear();

@@ -52,6 +52,13 @@ public sealed partial class DesktopPlatformHost : IPlatformHost
 
     public void WriteClipboard(string text) => RaylibApi.SetClipboardText(text);
 
+    /// <summary>The window's mode; null until the window is up.</summary>
+    internal WindowMode? Window { get; set; }
+
+    public bool Fullscreen => Window?.Fullscreen ?? false;
+
+    public void SetFullscreen(bool on) => Window?.Set(on);
+
     /// <summary>
     /// What the desktop may open for the link: an absolute web or mail link as it is, a store link as its web
     /// page, and null for everything else, which could name a local program or file.

@@ -14,4 +14,9 @@ public sealed class TestPlatformHost : IPlatformHost
     public string? ReadClipboard() => Clipboard;
 
     public void WriteClipboard(string text) => Clipboard = text;
+
+    /// <summary>Only remembered: there is no window to cover the screen.</summary>
+    public bool Fullscreen { get; set; }
+
+    public void SetFullscreen(bool on) => Fullscreen = on;
 }

@@ -9,4 +9,12 @@ public interface IPlatformHost
     string? ReadClipboard();
 
     void WriteClipboard(string text);
+
+    /// <summary>Whether the window covers its screen, borderless; a host without a window never is.</summary>
+    bool Fullscreen => false;
+
+    /// <summary>Turns borderless fullscreen on or off; a host without a window ignores it.</summary>
+    void SetFullscreen(bool on)
+    {
+    }
 }

@@ -8,38 +8,50 @@ using Engine.UI;
 
 namespace CarKestrum.Scenes.Prefabs;
 
-/// <summary>"Prefabs/SettingPopup": the sound switch, how to play, store, quit and close.</summary>
+/// <summary>"Prefabs/SettingPopup": the sound and fullscreen switches, how to play, store, quit and close.</summary>
 public static class SettingPopupTemplate
 {
     public static GameObject Build(World world)
     {
         var sprites = GameSprites.Of(world);
-        var (root, popup, panel) = PopupLook.Frame<PopupSettings>(world, "SettingPopup", new Vector2(860, 1060), "Settings");
+        var (root, popup, panel) = PopupLook.Frame<PopupSettings>(world, "SettingPopup", new Vector2(860, 1200), "Settings");
 
-        var row = UiKit.Node(world, panel, "SoundRow", UiKit.Top, new Vector2(0, -170), new Vector2(740, 150)).Transform;
-        UiKit.Icon(world, row, sprites.SoundOn, 110, UiKit.Ink).RectTransform.Place(new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(110));
-        UiKit.Label(world, row, "Caption", new Vector2(0, 0.5f), new Vector2(140, 0), new Vector2(300, 110), "Sound", 64, UiKit.Ink, TextAnchor.MiddleLeft);
-        var toggle = UiKit.Button(world, row, "BtnSound", new Vector2(1, 0.5f), new Vector2(0, 0), new Vector2(240, 120), PopupLook.Grey, sprites.Capsule);
+        var toggle = Switch(world, panel, "SoundRow", "BtnSound", -170, sprites.SoundOn, "Sound", out popup.m_On, out popup.m_Off);
         // A fresh install has the sound off, so the template shows the off face until the stored switch says otherwise.
-        popup.m_On = Face(world, toggle.Transform, "On", PopupLook.Green, knobRight: true, "ON");
-        popup.m_Off = Face(world, toggle.Transform, "Off", PopupLook.Grey, knobRight: false, "OFF");
         popup.m_On.SetActive(false);
+        var fullscreen = Switch(world, panel, "FullscreenRow", "BtnFullscreen", -330, sprites.Recentre, "Fullscreen", out popup.m_FullscreenOn, out popup.m_FullscreenOff);
+        popup.m_FullscreenOn.SetActive(false);
 
-        var howTo = PopupLook.Pill(world, panel, "BtnHowToPlay", new Vector2(0, 80), new Vector2(620, 140), PopupLook.Blue, "How to play");
-        var store = PopupLook.Pill(world, panel, "BtnStore", new Vector2(0, -90), new Vector2(620, 140), PopupLook.Orange, "Rate the game");
-        var quit = PopupLook.Pill(world, panel, "BtnQuit", new Vector2(0, -260), new Vector2(620, 140), PopupLook.Red, "Quit");
+        var howTo = PopupLook.Pill(world, panel, "BtnHowToPlay", new Vector2(0, 20), new Vector2(620, 140), PopupLook.Blue, "How to play");
+        var store = PopupLook.Pill(world, panel, "BtnStore", new Vector2(0, -150), new Vector2(620, 140), PopupLook.Orange, "Rate the game");
+        var quit = PopupLook.Pill(world, panel, "BtnQuit", new Vector2(0, -320), new Vector2(620, 140), PopupLook.Red, "Quit");
         var close = PopupLook.Close(world, panel);
 
         toggle.OnClick += popup.ChangeSoundStatus;
+        fullscreen.OnClick += popup.ChangeFullscreen;
         howTo.OnClick += popup.OpenHowToPlay;
         store.OnClick += popup.OpenStore;
         quit.OnClick += popup.QuitGame;
         close.OnClick += popup.CloseSetting;
-        foreach (var b in new[] { toggle, howTo, store, quit, close })
+        foreach (var b in new[] { toggle, fullscreen, howTo, store, quit, close })
         {
             b.GameObject.AddComponent<ButtonGrowEffect>();
         }
         return root;
+    }
+
+    /// <summary>A row with an icon, its caption and an on/off switch at the right end.</summary>
+    private static Button Switch(World world, Transform panel, string rowName, string name, float top, Engine.UI.Sprite icon, string caption,
+        out GameObject on, out GameObject off)
+    {
+        var sprites = GameSprites.Of(world);
+        var row = UiKit.Node(world, panel, rowName, UiKit.Top, new Vector2(0, top), new Vector2(740, 150)).Transform;
+        UiKit.Icon(world, row, icon, 110, UiKit.Ink).RectTransform.Place(new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(110));
+        UiKit.Label(world, row, "Caption", new Vector2(0, 0.5f), new Vector2(140, 0), new Vector2(340, 110), caption, 64, UiKit.Ink, TextAnchor.MiddleLeft);
+        var toggle = UiKit.Button(world, row, name, new Vector2(1, 0.5f), new Vector2(0, 0), new Vector2(240, 120), PopupLook.Grey, sprites.Capsule);
+        on = Face(world, toggle.Transform, "On", PopupLook.Green, knobRight: true, "ON");
+        off = Face(world, toggle.Transform, "Off", PopupLook.Grey, knobRight: false, "OFF");
+        return toggle;
     }
 
     /// <summary>One face of the switch: a coloured track with the knob at one end and the state's word at the other.</summary>

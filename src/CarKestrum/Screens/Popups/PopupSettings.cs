@@ -12,11 +12,14 @@ public sealed class PopupSettings : Component
 
     public GameObject m_On = null!;
     public GameObject m_Off = null!;
+    public GameObject m_FullscreenOn = null!;
+    public GameObject m_FullscreenOff = null!;
 
     public static void ShowUp() => PopupSpawner.Spawn<PopupSettings>(TemplatePath);
 
     protected override void Start()
     {
+        ShowFullscreen();
         var prefs = World.Preferences;
         if (!prefs.Exists(PrefKeys.SoundFx))
         {
@@ -32,6 +35,21 @@ public sealed class PopupSettings : Component
         var on = SwitchSound(World);
         m_On.SetActive(on);
         m_Off.SetActive(!on);
+    }
+
+    /// <summary>Borderless fullscreen on or off, as F11 does; the switch shows what the window did.</summary>
+    public void ChangeFullscreen()
+    {
+        SoundRule.Click(World);
+        World.Host?.SetFullscreen(!(World.Host?.Fullscreen ?? false));
+        ShowFullscreen();
+    }
+
+    private void ShowFullscreen()
+    {
+        var on = World.Host?.Fullscreen ?? false;
+        m_FullscreenOn.SetActive(on);
+        m_FullscreenOff.SetActive(!on);
     }
 
     /// <summary>Turns the sound off or on, as the popup's switch and the M key do; true when it is now on.</summary>
