@@ -272,14 +272,18 @@ public static class DesktopHost
             }
             edges.Move(pointer);
         }
-        foreach (var (rk, ek) in keyMap)
+        // The queue of this poll's presses, not the key's state: a press released within the same poll (a quick
+        // tap, or a scripted one) leaves the key up, but its press is still queued.
+        for (var k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
         {
-            if (RL.IsKeyPressed(rk))
+            if (keyLookup.TryGetValue((KeyboardKey)k, out var ek))
             {
                 keys.Add(ek);
             }
         }
     }
+
+    private static readonly Dictionary<KeyboardKey, Key> keyLookup = keyMap.ToDictionary(m => m.Raylib, m => m.Engine);
     /// <summary>A line when the asked window does not fit the screen it opened on; null when it fits or the size is unknown.</summary>
     private static string? WindowTooLarge(HostOptions options)
     {

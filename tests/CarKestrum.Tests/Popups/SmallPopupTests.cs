@@ -38,6 +38,26 @@ public class SmallPopupTests
         Assert.False(popup.IsAlive);
     }
 
+    [Fact]
+    public void The_fullscreen_switch_shows_the_window_and_turns_it_and_M_turns_the_sound_with_the_popup_open()
+    {
+        using var g = PopupDriver.TwoStages();
+        g.Host.Platform.Fullscreen = true;
+        PopupSettings.ShowUp();
+        g.Host.Step();
+        var popup = g.Live<PopupSettings>()!;
+        Assert.True(popup.m_FullscreenOn.ActiveSelf);
+
+        g.Tap(popup, "BtnFullscreen");
+        Assert.False(g.Host.Platform.Fullscreen);
+        Assert.True(popup.m_FullscreenOff.ActiveSelf);
+        Assert.False(popup.m_FullscreenOn.ActiveSelf);
+
+        g.Host.PressKey(Engine.Input.Key.M);
+        Assert.Equal(1, g.Pref(PrefKeys.SoundFx));
+        Assert.True(popup.m_On.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(0, false)]

@@ -14,7 +14,7 @@ public static class SettingPopupTemplate
     public static GameObject Build(World world)
     {
         var sprites = GameSprites.Of(world);
-        var (root, popup, panel) = PopupLook.Frame<PopupSettings>(world, "SettingPopup", new Vector2(860, 1200), "Settings");
+        var (root, popup, panel) = PopupLook.Frame<PopupSettings>(world, "SettingPopup", new Vector2(860, 1120), "Settings");
 
         var toggle = Switch(world, panel, "SoundRow", "BtnSound", -170, sprites.SoundOn, "Sound", out popup.m_On, out popup.m_Off);
         // A fresh install has the sound off, so the template shows the off face until the stored switch says otherwise.
@@ -22,9 +22,9 @@ public static class SettingPopupTemplate
         var fullscreen = Switch(world, panel, "FullscreenRow", "BtnFullscreen", -330, sprites.Recentre, "Fullscreen", out popup.m_FullscreenOn, out popup.m_FullscreenOff);
         popup.m_FullscreenOn.SetActive(false);
 
-        var howTo = PopupLook.Pill(world, panel, "BtnHowToPlay", new Vector2(0, 20), new Vector2(620, 140), PopupLook.Blue, "How to play");
-        var store = PopupLook.Pill(world, panel, "BtnStore", new Vector2(0, -150), new Vector2(620, 140), PopupLook.Orange, "Rate the game");
-        var quit = PopupLook.Pill(world, panel, "BtnQuit", new Vector2(0, -320), new Vector2(620, 140), PopupLook.Red, "Quit");
+        var howTo = PopupLook.Pill(world, panel, "BtnHowToPlay", new Vector2(0, -20), new Vector2(620, 140), PopupLook.Blue, "How to play");
+        var store = PopupLook.Pill(world, panel, "BtnStore", new Vector2(0, -190), new Vector2(620, 140), PopupLook.Orange, "Rate the game");
+        var quit = PopupLook.Pill(world, panel, "BtnQuit", new Vector2(0, -360), new Vector2(620, 140), PopupLook.Red, "Quit");
         var close = PopupLook.Close(world, panel);
 
         toggle.OnClick += popup.ChangeSoundStatus;
