@@ -59,10 +59,10 @@ public sealed class EditorScreen : Component
 
     public int Selected { get; private set; }
 
-    private VerdictService? verdicts;
+    private readonly BackgroundJudge judge = new();
+    private VerdictRequest? asked;
     private Verdict? shown;
     private int shownVersion = -1;
-    private int askedVersion = -1;
     private int builtVersion = -1;
     private EditorPieceHandle? dragging;
     private readonly Dictionary<int, Image> views = new();
@@ -93,38 +93,30 @@ public sealed class EditorScreen : Component
         views.Clear();
         Selected = 0;
         shown = null;
-        shownVersion = askedVersion = builtVersion = -1;
+        shownVersion = builtVersion = -1;
+        asked = null;
         m_Title.Value = editing == null ? "Make a stage" : "Edit " + editing.Name;
         m_Status.Value = "";
         GameObject.SetActive(true);
     }
 
-    protected override void OnEnable() => verdicts ??= new VerdictService();
-
     protected override void OnDisable()
     {
-        verdicts?.Dispose();
-        verdicts = null;
-        askedVersion = -1;
         dragging = null;
         m_Ghost.GameObject.SetActive(false);
     }
 
     protected override void Update()
     {
-        if (verdicts == null)
+        // The solver works off the main thread; the frame only asks and looks.
+        if (asked?.Version != Draft.Version)
         {
-            return;
+            asked = judge.Request(Draft.Pieces, Draft.Version);
         }
-        if (askedVersion != Draft.Version)
-        {
-            askedVersion = Draft.Version;
-            verdicts.Ask(Draft.Pieces, Draft.Version);
-        }
-        if (verdicts.TryTake(out var verdict, out var version) && version == Draft.Version)
+        if (asked.Result is { } verdict && shownVersion != asked.Version)
         {
             shown = verdict;
-            shownVersion = version;
+            shownVersion = asked.Version;
             builtVersion = -1;
         }
         if (builtVersion != Draft.Version)

@@ -8,22 +8,7 @@ namespace Puzzle.Solving;
 public sealed class BackgroundSolver
 {
     private readonly Solver _solver = new();
-    private readonly object _gate = new();
-    private Task _last = Task.CompletedTask;
-    private SolveRequest? _newest;
+    private readonly BackgroundLine _line = new();
 
-    public SolveRequest Request(Core.Board board)
-    {
-        var request = new SolveRequest(board);
-        lock (_gate)
-        {
-            _newest?.Supersede();
-            _newest = request;
-            // Chained, so the one solver is never used by two threads at once.
-            _last = _last.ContinueWith(_ => request.Run(_solver), CancellationToken.None,
-                TaskContinuationOptions.None, TaskScheduler.Default);
-            request.Done = _last;
-        }
-        return request;
-    }
+    public SolveRequest Request(Core.Board board) => _line.Enqueue<SolveRequest, Solution>(new SolveRequest(board), r => _solver.Solve(r.Board));
 }
