@@ -117,7 +117,7 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
     private void Build(int indexs)
     {
         StartCoroutine(DoCreateStage(indexs));
-        ShowButtons(World.Preferences.Read(Tutorial.KEY) == 0);
+        ShowButtons(customStage == null && World.Preferences.Read(Tutorial.KEY) == 0);
         m_BtnUndo?.GameObject.SetActive(true);
     }
 
@@ -284,7 +284,8 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
     public void ToStageSelect()
     {
         TryShowAd();
-        if (World.Preferences.Read(Tutorial.KEY) != 0)
+        // The player's own stages belong to the selection even before the tutorial is won.
+        if (World.Preferences.Read(Tutorial.KEY) != 0 || customStage != null)
         {
             SoundRule.Click(World);
             ClearCar();

@@ -56,14 +56,14 @@ public sealed class Goal : Component
     {
         var prefs = World.Preferences;
         gm.newBest = false;
-        if (prefs.Read(PrefKeys.ClearTutorial) != 1)
-        {
-            return;
-        }
         if (gm.customStage != null)
         {
             // The player's own stages keep a best each and open nothing.
             RecordBest(gm);
+            return;
+        }
+        if (prefs.Read(PrefKeys.ClearTutorial) != 1)
+        {
             return;
         }
         var a = prefs.Read(PrefKeys.Progress);

@@ -66,13 +66,13 @@ public static class MyStagesBuilder
         back.Sprite = sprites.MapCard;
         back.Color = new Color(1, 1, 1, 0.92f);
         var row = root.AddComponent<MyStageRow>();
-        row.m_Name = UiKit.Label(world, t, "Name", UiKit.TopLeft, new Vector2(40, -22), new Vector2(300, 70), "", 50, UiKit.Ink, TextAnchor.MiddleLeft);
+        row.m_Name = UiKit.Label(world, t, "Name", UiKit.TopLeft, new Vector2(40, -18), new Vector2(300, 60), "", 50, UiKit.Ink, TextAnchor.MiddleLeft);
         row.m_Name.BestFit = true;
-        row.m_Detail = UiKit.Label(world, t, "Detail", UiKit.TopLeft, new Vector2(40, -92), new Vector2(300, 44), "", 34, PlayHud.Muted, TextAnchor.MiddleLeft);
+        row.m_Detail = UiKit.Label(world, t, "Detail", UiKit.TopLeft, new Vector2(40, -80), new Vector2(300, 40), "", 34, PlayHud.Muted, TextAnchor.MiddleLeft);
         row.m_Detail.BestFit = true;
         for (var i = 0; i < 3; i++)
         {
-            var star = UiKit.Image(world, t, "Star" + (i + 1), UiKit.TopLeft, new Vector2(40 + 44 * i, -138), new Vector2(36), Color.White, sprites.StarOff);
+            var star = UiKit.Image(world, t, "Star" + (i + 1), UiKit.TopLeft, new Vector2(40 + 44 * i, -124), new Vector2(36), Color.White, sprites.StarOff);
             star.RaycastTarget = false;
             row.m_Stars.Add(star);
         }

@@ -72,7 +72,12 @@ public sealed class WorldSelectionScreenScript : Component
             var card = World.Instantiate(m_MyStagesCard, m_ParentWorld.Transform);
             card.SetActive(true);
             Place(card.Transform, new Vector3(1, 1, 1));
-            card.GetComponent<Button>()!.OnClick += OpenMyStages;
+            card.GetComponent<Button>()!.OnClick += () =>
+            {
+                // As a map card's click: the advert cadence may show one here.
+                GameManagerNew.Instance?.TryShowAd();
+                OpenMyStages();
+            };
         }
         var p = m_ParentWorld.AnchoredPosition;
         startPos = new Vector3(p.X, p.Y, 0);
@@ -131,7 +136,6 @@ public sealed class WorldSelectionScreenScript : Component
             return;
         }
         SoundRule.Click(World);
-        GameManagerNew.Instance?.TryShowAd();
         var title = m_Label.GetComponentInChildren<Text>(includeInactive: true);
         if (title != null)
         {

@@ -14,14 +14,14 @@ namespace CarKestrum.Tests.Editor;
 internal static class EditorDriver
 {
     /// <summary>The main scene on its start menu (tutorial done, catalogue of two-move stages), then the editor.</summary>
-    public static GameFixture OpenEditor(string? customJson = null)
+    public static GameFixture OpenEditor(string? customJson = null, int tutorial = 1)
     {
         var g = new GameFixture(GameFixture.LevelJson(GameFixture.TwoMoveStage, GameFixture.TwoMoveStage));
         if (customJson != null)
         {
             File.WriteAllText(Path.Combine(g.DataFolder, CustomCatalogue.FileName), customJson);
         }
-        g.Pref(CarKestrum.Data.PrefKeys.ClearTutorial, 1);
+        g.Pref(CarKestrum.Data.PrefKeys.ClearTutorial, tutorial);
         g.AdsOff();
         g.Open(CarKestrum.Scenes.MainScene.Name);
         g.Tap(g.Screen().m_StartScreen!.GetComponent<RectTransform>()!, "BtnEditor");

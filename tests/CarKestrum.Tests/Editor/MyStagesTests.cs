@@ -80,6 +80,27 @@ public class MyStagesTests
         Assert.Empty(LevelFile.ReadNamed(File.ReadAllText(Path.Combine(g.DataFolder, CustomCatalogue.FileName))).Stages);
     }
 
+    [Fact]
+    public void OnAFreshInstallAnOwnStageWinKeepsItsBestAndLeavesTheTutorialToBeWon()
+    {
+        using var g = EditorDriver.OpenEditor(tutorial: 0);
+        g.Paste(TwoMoves);
+        g.Verdict();
+        g.Tap(g.Editor(), "BtnSave");
+        g.Host.Step(2);
+        g.Tap(g.MyStages().Rows[0], "BtnPlay");
+        g.Host.Step(3);
+        Assert.True(g.Gm.m_BtnHint.GameObject.ActiveSelf);
+
+        g.WinTwoMoveStage();
+        Assert.Equal(2, g.Pref(PrefKeys.CustomBest(g.Gm.customStage!.Code)));
+        Assert.Equal(0, g.Pref(PrefKeys.ClearTutorial));
+        g.Tap(g.Live<PopupFinishStage>()!, "BtnHome");
+        g.Host.Step(3);
+        Assert.True(g.MyStages().GameObject.ActiveInHierarchy);
+        Assert.Equal("Par 2   Best 2", g.MyStages().Rows[0].m_Detail.Value);
+    }
+
     public static TheoryData<string> DamagedFiles()
     {
         string Stage(string code, string name) => LevelFile.Write([new StageRecord(CustomStage.RecordOf(PuzzleBoard.Parse(code)).Pieces) { Name = name }]);

@@ -53,7 +53,8 @@ public sealed class PopupFinishStage : Component
             m_Icon.Sprite = m_IconSprites[World.Random.Range(0, m_IconSprites.Count)];
         }
         m_Compliment.Value = compliments[World.Random.Range(0, compliments.Count)];
-        if (World.Preferences.Read(Tutorial.KEY, PrefKeys.ClearTutorialDefault) == 0)
+        // A win on one of the player's own stages is no tutorial, whatever the tutorial's switch says.
+        if (GameManagerNew.Instance is not { customStage: not null } && World.Preferences.Read(Tutorial.KEY, PrefKeys.ClearTutorialDefault) == 0)
         {
             m_BtnReset.GameObject.SetActive(false);
             clearTutorial = true;
@@ -128,7 +129,7 @@ public sealed class PopupFinishStage : Component
             gm.TryShowAd();
             gm.hasWon = false;
             // It clicks on its own once the tutorial is done, which is always so by now.
-            clicked = World.Preferences.Read(Tutorial.KEY, PrefKeys.ClearTutorialDefault) != 0;
+            clicked = World.Preferences.Read(Tutorial.KEY, PrefKeys.ClearTutorialDefault) != 0 || gm.customStage != null;
             gm.ToStageSelect();
         }
         if (!clicked)
