@@ -136,11 +136,7 @@ public sealed class WorldSelectionScreenScript : Component
             return;
         }
         SoundRule.Click(World);
-        var title = m_Label.GetComponentInChildren<Text>(includeInactive: true);
-        if (title != null)
-        {
-            title.Value = "My stages";
-        }
+        SetTitle(MyStagesTitle);
         m_GameStage.SetActive(false);
         m_MyStages.SetActive(true);
         m_Label.SetActive(true);
@@ -212,7 +208,14 @@ public sealed class WorldSelectionScreenScript : Component
             chosen = progressMap;
         }
         currentWorld = Math.Max(0, Math.Min(chosen, MapCount - 1));
-        SetTitle(currentWorld);
+        if (m_MyStages is { ActiveSelf: true })
+        {
+            SetTitle(MyStagesTitle);
+        }
+        else
+        {
+            SetTitle(currentWorld);
+        }
         var k = 0;
         foreach (var child in m_ParentWorld.Transform.Children)
         {
@@ -280,12 +283,16 @@ public sealed class WorldSelectionScreenScript : Component
         yield return TimedLoop.Over(World.Time, transitionTime, t => m_ParentWorld.AnchoredPosition = from + (target - from) * t);
     }
 
-    private void SetTitle(int map)
+    public const string MyStagesTitle = "My stages";
+
+    private void SetTitle(int map) => SetTitle("World Map " + (map + 1).ToString(CultureInfo.InvariantCulture));
+
+    private void SetTitle(string text)
     {
         var title = m_Label.GetComponentInChildren<Text>(includeInactive: true);
         if (title != null)
         {
-            title.Value = "World Map " + (map + 1).ToString(CultureInfo.InvariantCulture);
+            title.Value = text;
         }
     }
 

@@ -52,6 +52,7 @@ public class MyStagesTests
 
         row = Assert.Single(g.MyStages().Rows);
         Assert.Equal("Par 2   Best 2", row.m_Detail.Value);
+        Assert.Equal(CarKestrum.Screens.WorldSelectionScreenScript.MyStagesTitle, g.Screen().m_Label.GetComponentInChildren<Engine.UI.Text>()!.Value);
         Assert.All(row.m_Stars, s => Assert.Same(row.m_StarOn, s.Sprite));
 
         // Edited: the top car goes; saved in the same place under the same name.
