@@ -48,7 +48,9 @@ public sealed class PlayHud
         var moves = UiKit.Label(world, card.Transform, "MoveCounter", UiKit.Top, new Vector2(0, -112), new Vector2(600, 62), "", 44, Muted);
         moves.BestFit = true;
         var par = card.GameObject.AddComponent<Screens.Result.ParCaption>();
-        par.m_Label = UiKit.Label(world, card.Transform, "Par", UiKit.Top, new Vector2(0, -170), new Vector2(600, 64), "", 36, Muted);
+        // As large and as dark as the move count: par is what the count is measured against.
+        par.m_Label = UiKit.Label(world, card.Transform, "Par", UiKit.Top, new Vector2(0, -172), new Vector2(600, 62), "", 44, Muted);
+        par.m_Label.BestFit = true;
         var home = UiKit.IconButton(world, t, "BtnHome", UiKit.TopLeft, new Vector2(40, -56), 150, UiPalette.Green, sprites.Home);
         home.IsCancel = true;
         // The home button's twin on the card's other side: well clear of the banner and the bottom row.
