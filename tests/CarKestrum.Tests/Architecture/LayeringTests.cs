@@ -5,7 +5,8 @@ namespace CarKestrum.Tests.Architecture;
 
 /// <summary>
 /// Dependencies point one way: the engine knows nothing of the game, and only the desktop launcher knows the
-/// Raylib backend, so the game and its tools run with no window library at all.
+/// Raylib backend, so the game and its tools run with no window library at all. The puzzle logic knows no
+/// engine, and the classic edition takes from the 3D game only what both editions share.
 /// </summary>
 public class LayeringTests
 {
@@ -29,6 +30,38 @@ public class LayeringTests
         {
             Assert.Empty(refs.Intersect(GameAssemblies));
         }
+    }
+
+    [Fact]
+    public void Puzzle_logic_references_no_engine()
+    {
+        var refs = Assembly.Load("Puzzle").GetReferencedAssemblies().Select(r => r.Name!).ToList();
+
+        Assert.DoesNotContain(refs, r => r.StartsWith("Engine", StringComparison.Ordinal) || r.StartsWith("Raylib", StringComparison.Ordinal));
+    }
+
+    /// <summary>The 3D game's folders the classic edition may use: what both editions share, and the services around them.</summary>
+    private static readonly string[] ClassicMayUse = { "Classic", "Shared", "Data", "Platform", "Services" };
+
+    [Fact]
+    public void The_classic_edition_uses_only_what_both_editions_share_of_the_3D_game()
+    {
+        var game = typeof(GameStatics).Assembly;
+        var offenders = game.GetTypes()
+            .Where(t => t.DeclaringType == null && Folder(t) == "Classic")
+            .SelectMany(t => TypeUses.Of(t).Where(u => u.Assembly == game && Folder(u) is { } f && !ClassicMayUse.Contains(f))
+                .Select(u => $"{t.FullName} uses {u.FullName}"))
+            .Distinct()
+            .ToList();
+
+        Assert.Empty(offenders);
+    }
+
+    /// <summary>The game folder a type lives in ("Board", "Classic", ...), or null for the game's root and compiler-made types.</summary>
+    private static string? Folder(Type t)
+    {
+        var parts = (t.Namespace ?? "").Split('.');
+        return parts.Length > 1 && parts[0] == "CarKestrum" ? parts[1] : null;
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-using CarKestrum.Scenes;
+using CarKestrum.Shared;
 using Engine.Rendering;
 
 namespace CarKestrum.Classic.Art;
@@ -6,25 +6,23 @@ namespace CarKestrum.Classic.Art;
 /// <summary>The colours of the classic art, taken from the 3D lot where both show the same thing.</summary>
 public static class ArtColors
 {
-    private static readonly Palette Lot = new();
-
-    public static Color Asphalt => Lot.Asphalt.Color;
-    public static Color Line => Lot.Line.Color;
-    public static Color Kerb => Lot.Kerb.Color;
-    public static Color KerbStripe => Lot.KerbStripe.Color;
-    public static Color Exit => Lot.Exit.Color;
-    public static Color Grass => Lot.Grass.Color;
-    public static Color Glass => Lot.Glass.Color;
-    public static Color Tyre => Lot.Wheel.Color;
-    public static Color HeadLight => Lot.HeadLight.Color;
-    public static Color TailLight => Lot.TailLight.Color;
-    public static Color PoliceBody => Lot.PoliceBody.Color;
-    public static Color PoliceStripe => Lot.PoliceStripe.Color;
-    public static Color SirenRed => Lot.SirenRed.Color;
-    public static Color SirenBlue => Lot.SirenBlue.Color;
+    public static Color Asphalt => LotColours.Asphalt;
+    public static Color Line => LotColours.Line;
+    public static Color Kerb => LotColours.Kerb;
+    public static Color KerbStripe => LotColours.KerbStripe;
+    public static Color Exit => LotColours.Exit;
+    public static Color Grass => LotColours.Grass;
+    public static Color Glass => LotColours.Glass;
+    public static Color Tyre => LotColours.Wheel;
+    public static Color HeadLight => LotColours.HeadLight;
+    public static Color TailLight => LotColours.TailLight;
+    public static Color PoliceBody => LotColours.PoliceBody;
+    public static Color PoliceStripe => LotColours.PoliceStripe;
+    public static Color SirenRed => LotColours.SirenRed;
+    public static Color SirenBlue => LotColours.SirenBlue;
 
     /// <summary>The eight body colours of ordinary cars and trucks.</summary>
-    public static IReadOnlyList<Color> Bodies { get; } = Lot.Bodies.Select(m => m.Color).ToArray();
+    public static IReadOnlyList<Color> Bodies => LotColours.Bodies;
 
     public static readonly Color Shadow = new(0, 0, 0, 0.35f);
     public static readonly Color Gold = Color.FromRgb(255, 196, 40);
