@@ -1,4 +1,3 @@
-using System.Globalization;
 using CarKestrum.Board;
 using CarKestrum.Screens;
 using CarKestrum.Shared;
@@ -16,7 +15,7 @@ namespace CarKestrum.Hints;
 /// </summary>
 public sealed class NextMoveHint : SingleInstance<NextMoveHint>
 {
-    public const string AlreadyFree = "Already free: drive out!";
+    public const string AlreadyFree = NextMoveSession.AlreadyFree;
 
     public Button m_Button = null!;
     public GameObject m_MessageBox = null!;
@@ -41,8 +40,7 @@ public sealed class NextMoveHint : SingleInstance<NextMoveHint>
     /// <summary>A search is in flight or one is still to be asked.</summary>
     public bool Busy => session.Busy;
 
-    public static string MovesToGoCaption(int moves)
-        => moves < 0 ? "" : moves.ToString(CultureInfo.InvariantCulture) + (moves == 1 ? " move to go" : " moves to go");
+    public static string MovesToGoCaption(int moves) => NextMoveSession.MovesToGoCaption(moves);
 
     protected override void AwakeInstance()
     {
@@ -90,7 +88,7 @@ public sealed class NextMoveHint : SingleInstance<NextMoveHint>
             }
             return;
         }
-        var places = Places(gm.m_Cars);
+        var places = PiecePlaces.Fingerprint(gm.m_Cars);
         if (places != placesSeen)
         {
             // Any piece moving (a drag, a key slide, an undo, a replay) ends the hint on show; the count
@@ -120,17 +118,6 @@ public sealed class NextMoveHint : SingleInstance<NextMoveHint>
             return;
         }
         m_Ghost.Show(live.Cars[answer.Piece], live.CentreOf(answer.Piece, answer.Start));
-    }
-
-    // A fingerprint of where the pieces stand, taken every frame without allocating.
-    private static int Places(Transform cars)
-    {
-        var hash = 17;
-        for (var i = 0; i < cars.ChildCount; i++)
-        {
-            hash = hash * 31 + cars.GetChild(i).Position.GetHashCode();
-        }
-        return hash;
     }
 
     private static bool InPlay(out GameManagerNew gm)

@@ -10,6 +10,8 @@ namespace CarKestrum.Shared;
 /// </summary>
 public sealed class NextMoveSession
 {
+    public const string AlreadyFree = "Already free: drive out!";
+
     private readonly BackgroundSolver solver = new();
     private Puzzle.Core.Board? asked;
     private bool askedToShow;
@@ -30,6 +32,9 @@ public sealed class NextMoveSession
 
     /// <summary>A search is in flight or one is still to be asked: the caller should pass the board now to <see cref="Step"/>.</summary>
     public bool Busy => Pending != null || Wanted || recount;
+
+    public static string MovesToGoCaption(int moves)
+        => moves < 0 ? "" : moves.ToString(System.Globalization.CultureInfo.InvariantCulture) + (moves == 1 ? " move to go" : " moves to go");
 
     public void Want() => Wanted = true;
 

@@ -60,13 +60,14 @@ public class SolutionWatchTests
 
         g.Tap(popup, "BtnWatch");
         g.Host.StepSeconds(1.2f);
-        var played = watch.Played;
-        Assert.InRange(played, 1, DbManager.Instance!.ParOf(Stage) - 1);
         // The tap lands on a piece's place on screen: the board takes nothing.
         g.Host.Click(g.Host.ScreenOf(g.Pieces()[1].Transform.Position));
         g.Host.Step(2);
 
         Assert.False(watch.Playing);
+        var played = watch.Played;
+        Assert.InRange(played, 1, DbManager.Instance!.ParOf(Stage) - 1);
+        g.Host.StepSeconds(1f);
         Assert.Equal(played, watch.Played);
         Assert.True(popup.Find("Panel").ActiveSelf);
         Assert.Equal(won, g.Gm.moveCount);

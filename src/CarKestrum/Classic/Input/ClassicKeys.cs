@@ -12,7 +12,7 @@ namespace CarKestrum.Classic.Input;
 /// <summary>
 /// Keyboard play of a classic level: Tab, Shift+Tab or a digit selects a piece (framed), an arrow or WASD slides
 /// it a cell toward that side, slides of one piece in a row being one move; U or Ctrl+Z undoes, R restarts,
-/// H offers the hint, M switches the edition's sound (on every screen). Acts on the board only while a level is
+/// H offers the hint, N shows the next move, M switches the edition's sound (on every screen). Acts on the board only while a level is
 /// in play and nothing covers it; the screens' own buttons answer Tab, Enter and Esc.
 /// </summary>
 public sealed class ClassicKeys : Component
@@ -84,6 +84,10 @@ public sealed class ClassicKeys : Component
         if (input.TakeKey(Key.H))
         {
             m_Gm.OnHintButtonClick();
+        }
+        if (input.TakeKey(Key.N))
+        {
+            m_Gm.GetComponent<Hints.ClassicNextMove>()?.OnNextMoveButtonClick();
         }
     }
 

@@ -23,6 +23,9 @@ public sealed partial class GameManager
 
     private int CurrentEntry => StageNumbering.ClassicEntry(currentWorld, currentLoadedLevel);
 
+    /// <summary>The level-set entry of the level on the board, or -1 with none loaded.</summary>
+    public int LoadedEntry => loadedLevel == null ? -1 : CurrentEntry;
+
     private Transform? LevelObject(int world, int level)
     {
         if (world < 0 || world >= ClassicWorlds.Count || level < 0 || level >= ClassicWorlds.LevelCount(world))

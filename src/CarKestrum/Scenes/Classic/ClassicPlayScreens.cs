@@ -1,5 +1,7 @@
 using System.Numerics;
 using CarKestrum.Classic.Art;
+using CarKestrum.Classic.Hints;
+using CarKestrum.Classic.Levels;
 using CarKestrum.Classic.Manager;
 using Engine.Core;
 using Engine.Rendering;
@@ -15,6 +17,9 @@ public static class ClassicPlayScreens
 
     /// <summary>The par under the move counter: paler than the counter, on the grass.</summary>
     public static readonly Color ParInk = new(0.9f, 0.97f, 0.88f);
+
+    /// <summary>Between the centres of the play screen's buttons: five fit across the view.</summary>
+    public const float ButtonSpacing = 6.2f;
 
     public static void Play(ClassicSceneContext ctx)
     {
@@ -37,17 +42,23 @@ public static class ClassicPlayScreens
             ("Undo", ClassicSprites.ButtonUndo, nameof(GameManager.UndoMethod), true),
             ("Reset", ClassicSprites.ButtonReset, nameof(GameManager.OnResetButtonClick), true),
             ("Hint", ClassicSprites.ButtonHint, nameof(GameManager.OnHintButtonClick), false),
+            // Beside the bulb: the next move from the position now.
+            ("NextMove", ClassicSprites.ButtonNext, nameof(ClassicNextMove.OnNextMoveButtonClick), false),
         };
         for (var i = 0; i < buttons.Length; i++)
         {
             var b = buttons[i];
             var go = Icon(world, t, b.Name, b.Sprite, Vector2.Zero, gm, b.Handler, ScreenOrder + 2, sendTransform: b.Send);
-            layout.Add(go.Transform, new Vector2(0.5f, 0f), new Vector2((i - 1.5f) * 7f, 7f));
+            layout.Add(go.Transform, new Vector2(0.5f, 0f), new Vector2((i - (buttons.Length - 1) / 2f) * ButtonSpacing, 7f));
             if (i == 0)
             {
                 KeyMark(go, cancel: true);
             }
         }
+        // Between the board and the buttons: the counter and the par fill the space above the board.
+        var line = Label(world, t, "NextMoveLine", "", Vector2.Zero, 1.8f, ScreenOrder + 2);
+        layout.Add(line.Transform, new Vector2(0.5f, 0f), new Vector2(0, 16.3f));
+        ctx.NextMoveLine = line;
         m.gamePlayScreen = screen;
         ctx.GamePlayLayout = layout;
         m.popupHint = HintOffer(ctx, out var hintLayout);
@@ -102,8 +113,41 @@ public static class ClassicPlayScreens
         Icon(world, p, "Replay", ClassicSprites.ButtonReplay, new Vector2(-3.5f, -12f), gm, nameof(GameManager.OnPlayAgainClick), ScreenOrder + 2, sendTransform: true);
         Icon(world, p, "Rate", ClassicSprites.ButtonRate, new Vector2(3.5f, -12f), gm, nameof(GameManager.OnRateLevelCompleteScreen), ScreenOrder + 2);
         m.nextButton = KeyMark(Icon(world, p, "Next", ClassicSprites.ButtonNext, new Vector2(10.5f, -12f), gm, "LoadNextLevel", ScreenOrder + 2), cancel: false);
+        // Beside the move count: plays the level's optimal solution over the board.
+        Icon(world, p, "Watch", ClassicSprites.ButtonPlay, new Vector2(9.5f, 4.5f), gm, nameof(ClassicSolutionWatch.OnWatchSolutionClick), ScreenOrder + 2);
         m.levelCompleteScreen = screen;
         ctx.CompleteLayout = layout;
+    }
+
+    /// <summary>Over everything while a solution plays: a tap anywhere stops it; the count runs at the top.</summary>
+    public static ClassicSolutionWatch Watch(ClassicSceneContext ctx, IReadOnlyList<ClassicLevel?> levels)
+    {
+        var world = ctx.World;
+        var overlay = world.CreateObject("WatchOverlay");
+        overlay.Transform.Position = new Vector3(0, 0, PopupZ);
+        var stop = Button(world, overlay.Transform, "Stop", ClassicSprites.WhiteSquare, Vector2.Zero, ctx.View * 1.2f, ctx.ManagerObject,
+            nameof(ClassicSolutionWatch.OnStopWatchClick), PopupOrder, PopupZ);
+        stop.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>()!.Color = Color.Clear;
+        var count = Label(world, overlay.Transform, "Count", "", new Vector2(0, ctx.View.Y / 2 - 9f), 2.2f, PopupOrder + 1);
+        var watch = ctx.ManagerObject.AddComponent<ClassicSolutionWatch>();
+        watch.m_Gm = ctx.Manager;
+        watch.m_Levels = levels;
+        watch.m_Overlay = overlay;
+        watch.m_Count = count;
+        return watch;
+    }
+
+    /// <summary>The step hint: its marks over the board and its line under it.</summary>
+    public static ClassicNextMove NextMove(ClassicSceneContext ctx, IReadOnlyList<ClassicLevel?> levels)
+    {
+        var marks = ctx.World.CreateObject("NextMoveMarks");
+        marks.Transform.Position = new Vector3(0, 0, BoardZ);
+        var next = ctx.ManagerObject.AddComponent<ClassicNextMove>();
+        next.m_Gm = ctx.Manager;
+        next.m_Levels = levels;
+        next.m_Marks = marks.AddComponent<ClassicNextMoveMarks>();
+        next.m_Line = ctx.NextMoveLine!;
+        return next;
     }
 
     public static void Mask(ClassicSceneContext ctx)

@@ -50,7 +50,7 @@ public static class ClassicScene
             ManagerObject = gmGo,
             Manager = gmGo.AddComponent<GameManager>(),
         };
-        ClassicBoard.Build(ctx);
+        var levels = ClassicBoard.Build(ctx);
         ClassicMenus.Start(ctx);
         ClassicMenus.Worlds(ctx, out var home, out var sound);
         var lists = ClassicLevelLists.Build(ctx, out _);
@@ -62,6 +62,8 @@ public static class ClassicScene
         m.RateLevel = ClassicPanels.Review(ctx, "RateLevel", ctx.CompleteLayout!);
         m.RateStart = ClassicPanels.Review(ctx, "RateStart", ctx.StartLayout!);
         ClassicPanels.Promotion(ctx, m.startScreenRef!, ctx.StartLayout!);
+        ClassicPlayScreens.NextMove(ctx, levels);
+        ClassicPlayScreens.Watch(ctx, levels);
         ClassicPlayScreens.Mask(ctx);
         Sound(ctx);
         world.CreateObject("AdsManager").AddComponent<AdsManager>();

@@ -21,4 +21,5 @@ public sealed class ClassicSceneContext
     public ScreenLayout? GamePlayLayout { get; set; }
     public ScreenLayout? HintLayout { get; set; }
     public ScreenLayout? CompleteLayout { get; set; }
+    public Engine.Sprites.TextMesh? NextMoveLine { get; set; }
 }
