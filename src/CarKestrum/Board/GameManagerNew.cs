@@ -230,10 +230,13 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
         SoundRule.Click(World);
     }
 
+    /// <summary>A counted move can be taken back now: not once won, not in the tutorial, not while input is off.</summary>
+    public bool CanUndo => !hasWon && !isTutorial && history.Count > 0 && TouchManagerNew.Instance is { isInGameplay: true };
+
     /// <summary>Takes back the last counted move: the piece slides back and the count goes down by one. Not once won or while input is off.</summary>
     public void Undo()
     {
-        if (hasWon || isTutorial || TouchManagerNew.Instance is not { isInGameplay: true, touchingObject: false } || !history.TryPop(out var piece, out var from))
+        if (!CanUndo || TouchManagerNew.Instance is { touchingObject: true } || !history.TryPop(out var piece, out var from))
         {
             return;
         }

@@ -67,7 +67,10 @@ public sealed class PlayHud
         turning.Pivot = UiKit.Centre;
         turning.AnchoredPosition = new Vector2(40 + 90, 60 + 90);
         // Between the gear and the bulb: takes back the last move.
-        var undo = UiKit.IconButton(world, t, "BtnUndo", UiKit.Bottom, new Vector2(0, 70), 160, Muted, sprites.Back, iconShare: 0.55f);
+        var undo = UiKit.IconButton(world, t, "BtnUndo", UiKit.Bottom, new Vector2(0, 70), 160, Screens.Hud.UndoButtonState.Dimmed, sprites.Undo, iconShare: 0.6f);
+        var undoState = undo.GameObject.AddComponent<Screens.Hud.UndoButtonState>();
+        undoState.m_Background = undo.GameObject.GetComponent<Image>()!;
+        undoState.m_Icon = undo.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
         var hint = UiKit.IconButton(world, t, "BtnHint", UiKit.BottomRight, new Vector2(-40, 60), 180, UiPalette.Blue, sprites.HintBulb, iconShare: 0.6f);
 
         return new PlayHud

@@ -84,4 +84,30 @@ public class UndoTests
         Assert.Equal(2, g.Gm.moveCount);
         Assert.Equal(Moves[0].To, g.Pieces()[1].Transform.Position);
     }
+
+    [Fact]
+    public void The_button_is_lit_exactly_while_a_move_can_be_taken_back()
+    {
+        using var g = Play();
+        var state = g.Gm.m_BtnOption.Transform.Parent!.Find("BtnUndo")!.GameObject.GetComponent<CarKestrum.Screens.Hud.UndoButtonState>()!;
+        var steps = new List<(string When, bool Lit)> { ("start", state.Lit) };
+        g.Drag(g.Pieces()[1].Transform.Position, Moves[0].To);
+        g.Host.Step();
+        steps.Add(("after a move", state.Lit));
+        g.Gm.ShowOption();
+        g.Host.Step();
+        steps.Add(("options open", state.Lit));
+        g.Gm.ShowOption();
+        g.Host.Step();
+        steps.Add(("options closed", state.Lit));
+        TapUndo(g);
+        steps.Add(("all taken back", state.Lit));
+        g.Drag(g.Pieces()[1].Transform.Position, Moves[0].To);
+        g.Drag(new Vector3(-2f, 1, 0.5f), new Vector3(4f, 1, 0.5f));
+        g.Host.Step();
+        steps.Add(("won", state.Lit));
+
+        Assert.Equal(new[] { ("start", false), ("after a move", true), ("options open", false), ("options closed", true), ("all taken back", false), ("won", false) }, steps);
+        Assert.Equal(CarKestrum.Screens.Hud.UndoButtonState.Dimmed, state.m_Background.Color);
+    }
 }

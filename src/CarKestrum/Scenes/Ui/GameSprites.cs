@@ -80,6 +80,21 @@ public sealed class GameSprites
         return Math.Min(ring, head);
     }));
 
+    /// <summary>A curved arrow turning back to the left: take the last move back.</summary>
+    public Sprite Undo => Get("undo", () => Draw("undo", p =>
+    {
+        var c = new Vector2(0.54f, 0.60f);
+        var d = p - c;
+        // The upper half of a ring running a little past its right end; the head hangs from its left end.
+        var arc = MathF.Abs(d.Length() - 0.26f) - 0.055f;
+        if (d.Y > 0 && (d.X < 0 || MathF.Atan2(d.Y, d.X) > 0.55f))
+        {
+            arc = float.MaxValue;
+        }
+        var head = Convex(p, new(0.12f, 0.56f), new(0.44f, 0.56f), new(0.28f, 0.80f)) - 0.01f;
+        return Math.Min(arc, head);
+    }));
+
     public Sprite Home => Get("home", () => Draw("home", p =>
     {
         var roof = Convex(p, new(0.5f, 0.12f), new(0.90f, 0.50f), new(0.10f, 0.50f)) - 0.02f;
