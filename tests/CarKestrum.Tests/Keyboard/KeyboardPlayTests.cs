@@ -115,6 +115,25 @@ public class KeyboardPlayTests
         Assert.Equal((0, 0.5f), (g.Gm.moveCount, bus.Transform.Position.Z));
     }
 
+    [Fact]
+    public void Esc_after_a_move_asks_before_leaving_the_stage_as_the_home_button_does()
+    {
+        using var g = Stage();
+        g.Host.PressKeys(Key.Digit2, Key.Down, Key.Escape);
+        Assert.Equal(GameManagerNew.LeaveQuestion, g.Live<PopupConfirm>()!.m_Text.Value);
+
+        // Esc on the question is its No: the moves stay.
+        g.Host.PressKey(Key.Escape);
+        g.Host.Step();
+        Assert.Null(g.Live<PopupConfirm>());
+        Assert.Equal(1, g.Gm.moveCount);
+        Assert.True(g.Gm.m_GameField.ActiveSelf);
+
+        g.Host.PressKeys(Key.Escape, Key.Enter);
+        g.Host.Step(2);
+        Assert.False(g.Gm.m_GameField.ActiveSelf);
+    }
+
     /// <summary>
     /// However the view is turned, a piece moves only toward the side of the screen its arrow points to, and the
     /// arrow nearest its axis on screen always moves it.

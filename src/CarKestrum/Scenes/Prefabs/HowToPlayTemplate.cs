@@ -35,8 +35,8 @@ public static class HowToPlayTemplate
         grid.Constraint = GridConstraint.FixedRowCount;
         grid.ConstraintCount = 1;
         grid.FitToContents = true;
-        Page(world, content.Transform, "Page1", "Drag cars and buses along their lanes to clear a way.", movePolice: false);
-        var page2 = Page(world, content.Transform, "Page2", "Drive the police car out through the exit. Fewer moves, better score!", movePolice: true);
+        Page(world, content.Transform, "Page1", "Drag cars and buses along their lanes to clear a way. Keys: Tab picks one, the arrows slide it.", movePolice: false);
+        var page2 = Page(world, content.Transform, "Page2", "Drive the police car out through the exit. Fewer moves, better score! U undoes, R replays, H hints, Esc goes back.", movePolice: true);
         UiKit.Label(world, page2, "Stars", UiKit.Bottom, new Vector2(0, 0), new Vector2(760, 160), StarsLine, 42, PopupLook.Ribbon).BestFit = true;
 
         var bar = Engine.UI.Ui.CreateScrollbar(panel, "Scrollbar", new Vector2(300, 14), ScrollbarDirection.LeftToRight, sprites.Capsule,
@@ -89,7 +89,7 @@ public static class HowToPlayTemplate
         }
         var finger = UiKit.Icon(world, b, sprites.Finger, 150 * K);
         finger.RectTransform.Place(UiKit.Centre, (movePolice ? new Vector2(-130, -90) : new Vector2(70, -70)) * K, new Vector2(150 * K));
-        UiKit.Label(world, page.Transform, "Caption", UiKit.Top, new Vector2(0, -36 - BoardSide), new Vector2(760, 200), caption, 52, UiKit.Ink);
+        UiKit.Label(world, page.Transform, "Caption", UiKit.Top, new Vector2(0, -36 - BoardSide), new Vector2(760, 200), caption, 52, UiKit.Ink).BestFit = true;
         return page.Transform;
     }
 

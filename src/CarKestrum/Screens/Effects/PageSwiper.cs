@@ -7,7 +7,8 @@ namespace CarKestrum.Screens.Effects;
 
 /// <summary>
 /// Sits on the content of a two-page scroll view: its indicator dots follow the scrollbar, and each time it is
-/// shown it jumps back to where it first stood, so the view always opens on its first page.
+/// shown it jumps back to where it first stood, so the view always opens on its first page. Right and Left turn
+/// to the second page and back.
 /// </summary>
 public sealed class PageSwiper : Component
 {
@@ -46,6 +47,16 @@ public sealed class PageSwiper : Component
         if (bar == null)
         {
             return;
+        }
+        // The arrows turn the pages for a player on the keyboard.
+        var input = World.Input;
+        if (input.TakeKey(Engine.Input.Key.Right))
+        {
+            bar.Value = 1f;
+        }
+        if (input.TakeKey(Engine.Input.Key.Left))
+        {
+            bar.Value = 0f;
         }
         Scrollpos = bar.Value;
         var evenShown = Scrollpos > SecondPage;
