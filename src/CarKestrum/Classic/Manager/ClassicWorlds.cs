@@ -17,6 +17,12 @@ public static class ClassicWorlds
         "SelectPyramid", "SelectArab", "SelectIce", "SelectHalloween",
     };
 
+    /// <summary>World names as players read them, by world.</summary>
+    public static readonly string[] Names =
+    {
+        "City 1", "City 2", "Forest 1", "Forest 2", "Pyramids", "Arabia", "North Ice", "Halloween",
+    };
+
     public static int LevelCount(int world) => StageNumbering.ClassicLevelsIn(world);
 
     /// <summary>The last level index a world's progress can reach (49 or 99).</summary>

@@ -34,8 +34,15 @@ public sealed partial class GameManager
         // The classic ads manager only notes the request; the video is the one the 3D game shows,
         // and its reward opens the hint.
         AdsManager._instance?.ShowRewarded(1);
-        AdsNetwork.main?.ShowRewardVideo(null, OnRewardCallback, null);
+        if (AdsNetwork.main is not { } ads)
+        {
+            notice?.Show(NoVideo);
+            return;
+        }
+        ads.ShowRewardVideo(null, OnRewardCallback, () => notice?.Show(NoVideo));
     }
+
+    public const string NoVideo = "No video to watch right now: try again in a moment";
 
     public void OnHiddenPopupShowAds() => Show(popupHint, false);
 

@@ -144,6 +144,25 @@ public sealed partial class GameManager
         }
     }
 
+    // A closed world says what opens it, and its lock shakes.
+    private void RefuseWorld(int w, Transform button)
+    {
+        button.Find(ClassicNames.Lock)?.GameObject.GetComponent<LockShake>()?.Shake();
+        notice?.Show(WorldRefusal(w));
+    }
+
+    public static string WorldRefusal(int w)
+        => $"Solve {ClassicWorlds.Needed(w)} levels of {ClassicWorlds.Names[w - 1]} to open {ClassicWorlds.Names[w]}";
+
+    /// <summary>A tap on closed level <paramref name="tapped"/> (1-based) of the list shown: it names the level to play next.</summary>
+    public void RefuseLevel(int tapped)
+    {
+        var next = Math.Clamp(Progress(currentWorld), 0, ClassicWorlds.LastLevel(currentWorld)) + 1;
+        notice?.Show(LevelRefusal(tapped, next));
+    }
+
+    public static string LevelRefusal(int tapped, int next) => $"Level {tapped} is closed: solve level {next} first";
+
     public static string WorldStarsCaption(int world, int stars)
         => $"{ClassicStars.Lit} {stars}/{ClassicStars.MostOfWorld(world)}";
 
@@ -175,10 +194,12 @@ public sealed partial class GameManager
             sumLevel = ClassicWorlds.Needed(w);
             if (Progress(w - 1) < sumLevel)
             {
+                RefuseWorld(w, button);
                 return;
             }
         }
         currentWorld = w;
+        SetText(levelListTitleTextMesh, ClassicWorlds.Names[w]);
         World.Preferences.Write(PrefKeys.WorldCurrent, w);
         LevelManager.instance?.OnLoadListLevel();
         MenuChange(selectWorldScreenRef, selectLevelScreenRef);

@@ -74,6 +74,10 @@ public sealed partial class GameManager : Component
     public TextMesh? levelParTextMesh;
     public TextMesh? levelCompleteParTextMesh;
     public SpriteRenderer[] levelCompleteStars = Array.Empty<SpriteRenderer>();
+    /// <summary>Says why a tap did nothing.</summary>
+    public ClassicNotice? notice;
+    /// <summary>The level list's title: the name of the world shown.</summary>
+    public TextMesh? levelListTitleTextMesh;
     /// <summary>Each world card's star total, by world.</summary>
     public TextMesh?[] worldStarsTextMeshes = Array.Empty<TextMesh?>();
 

@@ -31,7 +31,8 @@ public static class ClassicBoard
     {
         var world = ctx.World;
         var root = world.CreateObject("Board");
-        Sprite(world, root.Transform, "Grass", ClassicSprites.Backdrop, Vector2.Zero, ctx.View * 1.2f, BoardOrder - 1, BoardZ + 2f);
+        Sprite(world, root.Transform, "Grass", ClassicSprites.Backdrop, Vector2.Zero, ctx.View * 1.2f, BoardOrder - 1, BoardZ + 2f)
+            .GameObject.AddComponent<CoverView>();
         Sprite(world, root.Transform, "Lot", ClassicSprites.Board, Centre, ClassicSprites.SizeOf(ClassicSprites.Board), BoardOrder, BoardZ + 1f);
         var end = world.CreateObject("EndPoint", root.Transform);
         end.Transform.Position = new Vector3(FinishLineX, Centre.Y, BoardZ);

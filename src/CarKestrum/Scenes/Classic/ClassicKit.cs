@@ -110,6 +110,7 @@ public static class ClassicKit
         {
             var back = Sprite(world, go.Transform, "Backdrop", backdrop, Vector2.Zero, viewSize * 1.2f, order, z);
             Catcher(back.GameObject, viewSize * 1.2f);
+            back.GameObject.AddComponent<CarKestrum.Classic.Manager.CoverView>();
         }
         return go;
     }

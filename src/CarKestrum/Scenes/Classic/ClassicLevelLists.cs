@@ -32,7 +32,9 @@ public static class ClassicLevelLists
         var screen = Screen(world, "SelectLevelScreen", ctx.View, ClassicSprites.Backdrop, ScreenOrder);
         layout = screen.AddComponent<ScreenLayout>();
         var t = screen.Transform;
+        // Named after the world shown when a list opens.
         var title = Label(world, t, "Title", "Select Level", Vector2.Zero, 3f, ScreenOrder + 2);
+        ctx.Manager.levelListTitleTextMesh = title;
         layout.Add(title.Transform, new Vector2(0.5f, 1f), new Vector2(0, -5f));
         var back = Icon(world, t, "Back", ClassicSprites.ButtonBack, Vector2.Zero, gm, nameof(GameManager.OnBackWorldButtonClick), ScreenOrder + 2);
         layout.Add(back.Transform, new Vector2(0f, 0f), new Vector2(5f, 5f));
@@ -71,6 +73,10 @@ public static class ClassicLevelLists
             var b = Button(world, list, (i + 1).ToString(CultureInfo.InvariantCulture), ClassicSprites.LevelTile, at,
                 new Vector2(Tile, Tile), gm, nameof(GameManager.OnLevelSelect), ScreenOrder + 2, sendTransform: true);
             var lockIcon = Sprite(world, b.Transform, ClassicNames.Lock, ClassicSprites.Lock, at, new Vector2(Tile * 0.6f, Tile * 0.6f), ScreenOrder + 3, ButtonZ);
+            // The closed button takes no taps; its lock answers them instead.
+            Catcher(lockIcon.GameObject, new Vector2(Tile, Tile));
+            lockIcon.GameObject.AddComponent<LockShake>();
+            lockIcon.GameObject.AddComponent<LockedTile>();
             var label = Label(world, b.Transform, ClassicNames.Text, (i + 1).ToString(CultureInfo.InvariantCulture), at + new Vector2(0, 0.3f), 1.4f, ScreenOrder + 3);
             // Filled in by the list from the stored best; empty until the level is solved.
             Label(world, b.Transform, LevelManager.Stars, "", at - new Vector2(0, 0.9f), 0.9f, ScreenOrder + 3, StarInk);

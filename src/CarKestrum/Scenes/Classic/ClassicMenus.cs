@@ -43,6 +43,8 @@ public static class ClassicMenus
         var back = Icon(world, t, "MainGame", ClassicSprites.ButtonHome, Vector2.Zero, gm, nameof(GameManager.OnMainGameClick), ScreenOrder + 2);
         layout.Add(back.Transform, new Vector2(0f, 1f), new Vector2(5f, -5f));
         KeyMark(back, cancel: true);
+        // The world screen's house goes to this start screen; this one leaves the edition, and says so.
+        Label(world, back.Transform, "Label", "3D game", new Vector2(back.Transform.Position.X, back.Transform.Position.Y - 3.4f), 1.2f, ScreenOrder + 2);
         var quit = Icon(world, t, "Quit", ClassicSprites.ButtonClose, Vector2.Zero, gm, nameof(GameManager.OnQuitGame), ScreenOrder + 2);
         layout.Add(quit.Transform, new Vector2(1f, 0f), new Vector2(-5f, 6f));
         ctx.Manager.startScreenRef = screen;
@@ -76,9 +78,11 @@ public static class ClassicMenus
             {
                 cards[w].Color = ClosedTint;
                 // Shown until the world opens; it draws over the card but takes no taps.
-                Sprite(world, card.Transform, ClassicNames.Lock, ClassicSprites.Lock, at + new Vector2(0, 0.8f), new Vector2(3f, 3f), ScreenOrder + 3, ButtonZ);
+                Sprite(world, card.Transform, ClassicNames.Lock, ClassicSprites.Lock, at + new Vector2(0, 0.8f), new Vector2(3f, 3f), ScreenOrder + 3, ButtonZ)
+                    .GameObject.AddComponent<CarKestrum.Classic.Menu.LockShake>();
             }
-            captions[w] = Label(world, card.Transform, "Caption", "", at - new Vector2(0, size.Y * 0.5f - 1.15f), 1.5f, ScreenOrder + 3);
+            // Clear of the card's bottom border.
+            captions[w] = Label(world, card.Transform, "Caption", "", at - new Vector2(0, size.Y * 0.5f - 1.3f), 1.35f, ScreenOrder + 3);
             // The star total sits top right on a dark band, so it reads over bright skies as well.
             var starsAt = at + new Vector2(size.X * 0.5f - 0.9f, size.Y * 0.5f - 1.45f);
             var band = Sprite(world, card.Transform, "StarsBand", ClassicSprites.WhiteSquare, starsAt - new Vector2(StarsBand.X * 0.5f - 0.3f, 0), StarsBand, ScreenOrder + 3, ButtonZ);

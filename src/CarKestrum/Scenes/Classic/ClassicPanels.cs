@@ -15,6 +15,12 @@ public static class ClassicPanels
     public const string DefaultGame1 = "CarKestrum 3D";
     public const string DefaultGame2 = "Parking Rush";
 
+    // Over every screen and popup, under the fade mask.
+    private const int NoticeOrder = MaskOrder - 10;
+
+    // Below the world cards and the level lists, above the bottom row of buttons.
+    private const float NoticeY = -21.7f;
+
     // Where a slot's name starts, from its left edge, clear of the picture well.
     private const float NameInset = 6f;
 
@@ -44,6 +50,25 @@ public static class ClassicPanels
         review.Contact = contact.GameObject;
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The line that says why a tap did nothing: low on the view, above the screens and popups, under the fade mask.</summary>
+    public static ClassicNotice Notice(ClassicSceneContext ctx)
+    {
+        var world = ctx.World;
+        var go = world.CreateObject("Notice");
+        go.Transform.Position = new Vector3(0, NoticeY, PopupZ);
+        var band = Sprite(world, go.Transform, "Band", ClassicSprites.WhiteSquare, new Vector2(0, NoticeY), new Vector2(ctx.View.X * 0.95f, 3.2f), NoticeOrder, PopupZ);
+        band.Color = new Engine.Rendering.Color(0.08f, 0.1f, 0.16f, 0.85f);
+        var label = Label(world, go.Transform, "Text", "", new Vector2(0, NoticeY), 1.3f, NoticeOrder + 1);
+        // The band's width less a margin: a long reason gets smaller rather than spill over.
+        label.MaxWidth = ctx.View.X * 0.9f;
+        label.MinCharacterSize = 0.9f;
+        var notice = go.AddComponent<ClassicNotice>();
+        notice.label = label;
+        go.SetActive(false);
+        ctx.Manager.notice = notice;
+        return notice;
     }
 
     /// <summary>A round button that reports its tap to the panel by its name.</summary>

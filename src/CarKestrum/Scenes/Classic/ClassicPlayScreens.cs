@@ -160,6 +160,7 @@ public static class ClassicPlayScreens
         mask.SortingOrder = MaskOrder;
         mask.Color = Color.Black;
         Catcher(go, ctx.View * 1.5f);
+        go.AddComponent<CoverView>();
         ctx.Manager.blackMask = mask;
         ctx.Manager.maskColor = Color.Black;
     }

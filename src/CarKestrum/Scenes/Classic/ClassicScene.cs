@@ -64,6 +64,7 @@ public static class ClassicScene
         ClassicPanels.Promotion(ctx, m.startScreenRef!, ctx.StartLayout!);
         ClassicPlayScreens.NextMove(ctx, levels);
         ClassicPlayScreens.Watch(ctx, levels);
+        ClassicPanels.Notice(ctx);
         ClassicPlayScreens.Mask(ctx);
         Sound(ctx);
         world.CreateObject("AdsManager").AddComponent<AdsManager>();
