@@ -1,10 +1,14 @@
 using Game.Bench;
 
-// Release build: dotnet run -c Release --project bench/Game.Bench -- [headless|load|classic-levels|sprites|convert|classic|render [ROUNDS]|render-draws [STAGE]|classic-frame [ROUNDS]|classic-screens [FRAMES]|memory [FRAMES]]
+// Release build: dotnet run -c Release --project bench/Game.Bench -- [headless|load|classic-levels|sprites|convert|classic|render [ROUNDS]|render-draws [STAGE]|ui-draws [STAGE]|classic-frame [ROUNDS]|classic-screens [FRAMES]|memory [FRAMES]]
 var which = args.Length > 0 ? args[0] : "all";
 if (which is "load-fresh")
 {
     return LoadBench.RunFresh(args.Length > 1 && args[1] == "as-in-game");
+}
+if (which is "ui-draws")
+{
+    return RenderBench.ListUiDraws(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0);
 }
 if (which is "render-draws")
 {

@@ -120,6 +120,32 @@ public static class RenderBench
         return 0;
     }
 
+    /// <summary>Lists the UI draws of a stage's first frame: each quad's sprite size against its drawn size, each text's height.</summary>
+    public static int ListUiDraws(int stage)
+    {
+        var world = StageWorld(stage, out _);
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.InitWindow(540, 960, "ui draws");
+        var canvas = new RaylibCanvasDrawer();
+        Console.WriteLine("kind  sprite                  sprite px    drawn px     text");
+        foreach (var c in canvas.DrawList(world))
+        {
+            if (c.Kind == UiDrawKind.Quad)
+            {
+                var name = c.Sprite?.Name ?? "(plain)";
+                var px = c.Sprite == null ? "" : $"{c.Sprite.Width}x{c.Sprite.Height}";
+                Console.WriteLine($"quad  {name,-22} {px,-12} {c.Size.X:0}x{c.Size.Y:0}");
+            }
+            else if (c.Kind == UiDrawKind.Text)
+            {
+                Console.WriteLine($"text  {"",-22} {"",-12} {c.FontSize:0} px      {c.Text}");
+            }
+        }
+        canvas.Dispose();
+        RL.CloseWindow();
+        return 0;
+    }
+
     private static List<double> BareLoop(int stage, bool withUi, string? screenshot)
     {
         var world = StageWorld(stage, out _);

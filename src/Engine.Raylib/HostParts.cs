@@ -11,12 +11,20 @@ internal sealed class HostParts : IDisposable
 {
     private readonly Log log;
 
-    public HostParts(Log log) => this.log = log;
+    // One atlas of the typeface for the canvas and the sprite pass: each loading its own doubled it in memory.
+    private readonly Ui.BundledFont font = new();
+
+    public HostParts(Log log)
+    {
+        this.log = log;
+        Overlays = new() { new Ui.RaylibCanvasDrawer(font) };
+        Sprites = new SpritePass(font);
+    }
 
     /// <summary>The host's own canvas pass first; the game's passes draw over it.</summary>
-    public List<IOverlayPass> Overlays { get; } = new() { new Ui.RaylibCanvasDrawer() };
+    public List<IOverlayPass> Overlays { get; }
 
-    public SpritePass Sprites { get; } = new();
+    public SpritePass Sprites { get; }
 
     public SceneRenderer? Renderer { get; set; }
 
@@ -31,6 +39,7 @@ internal sealed class HostParts : IDisposable
             (p as IDisposable)?.Dispose();
         }
         Sprites.Dispose();
+        font.Dispose();
         Renderer?.Dispose();
         Audio?.Dispose();
         if (World != null)

@@ -17,7 +17,10 @@ internal sealed class SpritePass : IDisposable
     private readonly SpriteDrawList list = new();
     private readonly List<EngineCamera> cameras = new();
     private readonly TextureCache textures = new();
-    private readonly BundledFont font = new();
+    private readonly BundledFont font;
+
+    /// <summary>Draws text with a font shared with the canvas; its owner frees it.</summary>
+    public SpritePass(BundledFont font) => this.font = font;
 
     public void Draw(World world)
     {
@@ -93,6 +96,5 @@ internal sealed class SpritePass : IDisposable
     public void Dispose()
     {
         textures.Dispose();
-        font.Dispose();
     }
 }

@@ -9,7 +9,11 @@ namespace Engine.Raylib.Ui;
 /// </summary>
 internal static class MipChain
 {
-    public static unsafe Texture2D Upload(ReadOnlySpan<byte> pixels, int width, int height, PixelFormat format)
+    /// <summary>
+    /// Uploads the chain from <paramref name="firstLevel"/> on (clamped to the 1 x 1 level): an image always drawn
+    /// at a quarter of its size or less needs none of its larger levels on the GPU.
+    /// </summary>
+    public static unsafe Texture2D Upload(ReadOnlySpan<byte> pixels, int width, int height, PixelFormat format, int firstLevel = 0)
     {
         var channels = format switch
         {
@@ -18,10 +22,17 @@ internal static class MipChain
             _ => throw new ArgumentException($"no mip chain for {format}", nameof(format)),
         };
         var chain = Build(pixels, width, height, channels, out var levels);
+        var skip = 0;
+        for (var l = 0; l < firstLevel && l < levels - 1; l++)
+        {
+            skip += width * height * channels;
+            (width, height) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
+            levels--;
+        }
         uint id;
         fixed (byte* p = chain)
         {
-            id = Rlgl.LoadTexture(p, width, height, format, levels);
+            id = Rlgl.LoadTexture(p + skip, width, height, format, levels);
         }
         return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = format };
     }

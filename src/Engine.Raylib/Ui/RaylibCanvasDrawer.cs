@@ -19,7 +19,17 @@ public sealed class RaylibCanvasDrawer : IOverlayPass, IDisposable
     public const string FontResource = BundledFont.Resource;
 
     private readonly TextureCache textures = new();
-    private readonly BundledFont font = new();
+    private readonly BundledFont font;
+    private readonly bool ownsFont;
+
+    public RaylibCanvasDrawer()
+        : this(new BundledFont())
+    {
+        ownsFont = true;
+    }
+
+    /// <summary>Draws with a font the caller shares with other passes and frees itself.</summary>
+    internal RaylibCanvasDrawer(BundledFont font) => this.font = font;
 
     /// <summary>The font file to use instead of the world's resource, for tools and demos.</summary>
     public string? FontPath { get; set; }
@@ -97,7 +107,10 @@ public sealed class RaylibCanvasDrawer : IOverlayPass, IDisposable
     public void Dispose()
     {
         textures.Dispose();
-        font.Dispose();
+        if (ownsFont)
+        {
+            font.Dispose();
+        }
     }
 
     private void DrawQuad(in UiDrawCommand cmd)
@@ -109,9 +122,12 @@ public sealed class RaylibCanvasDrawer : IOverlayPass, IDisposable
             RL.DrawRectanglePro(dest, -cmd.Offset, cmd.Rotation, color);
             return;
         }
-        var tex = textures.Of(cmd.Sprite);
         var s = cmd.SourceRect;
-        RL.DrawTexturePro(tex, new Rectangle(s.X, s.Y, s.Width, s.Height), dest, -cmd.Offset, cmd.Rotation, color);
+        var tex = textures.Of(cmd.Sprite, TextureCache.LevelFor(new Vector2(s.Width, s.Height), cmd.Size));
+        // The texture may hold a smaller level than the sprite: the source rectangle shrinks with it.
+        var kx = tex.Width / (float)cmd.Sprite.Width;
+        var ky = tex.Height / (float)cmd.Sprite.Height;
+        RL.DrawTexturePro(tex, new Rectangle(s.X * kx, s.Y * ky, s.Width * kx, s.Height * ky), dest, -cmd.Offset, cmd.Rotation, color);
     }
 
     private void DrawText(in UiDrawCommand cmd)

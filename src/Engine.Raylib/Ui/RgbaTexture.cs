@@ -6,9 +6,9 @@ namespace Engine.Raylib.Ui;
 /// <summary>Uploads code-made RGBA pixels as a texture: bilinear with mipmaps for downscaling, clamped edges.</summary>
 internal static class RgbaTexture
 {
-    public static Texture2D Upload(byte[] pixels, int width, int height)
+    public static Texture2D Upload(byte[] pixels, int width, int height, int firstLevel = 0)
     {
-        var tex = MipChain.Upload(pixels, width, height, PixelFormat.UncompressedR8G8B8A8);
+        var tex = MipChain.Upload(pixels, width, height, PixelFormat.UncompressedR8G8B8A8, firstLevel);
         RL.SetTextureFilter(tex, TextureFilter.Trilinear);
         RL.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
