@@ -36,6 +36,7 @@ public sealed class PlayHud
     public static PlayHud Build(World world, Transform canvas)
     {
         var sprites = GameSprites.Of(world);
+        sprites.PackHud();
         var root = UiKit.Fill(world, canvas, "PlayHud");
         root.AddComponent<BannerInset>();
         var t = root.Transform;

@@ -123,11 +123,15 @@ public sealed class RaylibCanvasDrawer : IOverlayPass, IDisposable
             return;
         }
         var s = cmd.SourceRect;
-        var tex = textures.Of(cmd.Sprite, TextureCache.LevelFor(new Vector2(s.Width, s.Height), cmd.Size));
-        // The texture may hold a smaller level than the sprite: the source rectangle shrinks with it.
-        var kx = tex.Width / (float)cmd.Sprite.Width;
-        var ky = tex.Height / (float)cmd.Sprite.Height;
-        RL.DrawTexturePro(tex, new Rectangle(s.X * kx, s.Y * ky, s.Width * kx, s.Height * ky), dest, -cmd.Offset, cmd.Rotation, color);
+        // Sprites on a sheet draw from the sheet's texture, so a pass over them binds one texture.
+        var sheet = cmd.Sprite.CurrentSheet;
+        var image = sheet ?? cmd.Sprite;
+        var (ox, oy) = sheet != null ? cmd.Sprite.SheetOrigin : (0, 0);
+        var tex = textures.Of(image, TextureCache.LevelFor(new Vector2(s.Width, s.Height), cmd.Size));
+        // The texture may hold a smaller level than the image: the source rectangle shrinks with it.
+        var kx = tex.Width / (float)image.Width;
+        var ky = tex.Height / (float)image.Height;
+        RL.DrawTexturePro(tex, new Rectangle((s.X + ox) * kx, (s.Y + oy) * ky, s.Width * kx, s.Height * ky), dest, -cmd.Offset, cmd.Rotation, color);
     }
 
     private void DrawText(in UiDrawCommand cmd)

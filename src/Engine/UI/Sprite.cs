@@ -35,6 +35,57 @@ public sealed class Sprite : IPixelImage
 
     public void MarkChanged() => Version++;
 
+    /// <summary>The sheet this sprite's pixels were also copied onto, so sprites drawn together share one texture; null for none.</summary>
+    public Sprite? Sheet { get; private set; }
+
+    /// <summary>Where on <see cref="Sheet"/> this sprite's top-left pixel lies.</summary>
+    public (int X, int Y) SheetOrigin { get; private set; }
+
+    /// <summary>The sheet to draw from: null once this sprite has changed since it was copied there.</summary>
+    public Sprite? CurrentSheet => Sheet != null && sheetVersion == Version ? Sheet : null;
+
+    private int sheetVersion;
+
+    /// <summary>
+    /// Copies the sprites onto one sheet, in rows, <paramref name="padding"/> clear pixels round each (enough that
+    /// the sheet's smaller mip levels never blend one sprite into the next), and points each sprite at its place.
+    /// </summary>
+    public static Sprite Pack(string name, IReadOnlyList<Sprite> sprites, int width, int padding)
+    {
+        var places = new (int X, int Y)[sprites.Count];
+        int x = padding, y = padding, row = 0;
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            if (s.Width + 2 * padding > width)
+            {
+                throw new ArgumentException($"{s} does not fit a sheet {width} wide", nameof(sprites));
+            }
+            if (x + s.Width + padding > width)
+            {
+                (x, y, row) = (padding, y + row + padding, 0);
+            }
+            places[i] = (x, y);
+            x += s.Width + padding;
+            row = Math.Max(row, s.Height);
+        }
+        var height = y + row + padding;
+        var sheet = new Sprite(name, width, height);
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            var (px, py) = places[i];
+            for (var r = 0; r < s.Height; r++)
+            {
+                Array.Copy(s.Pixels, r * s.Width * 4, sheet.Pixels, ((py + r) * width + px) * 4, s.Width * 4);
+            }
+            s.Sheet = sheet;
+            s.SheetOrigin = places[i];
+            s.sheetVersion = s.Version;
+        }
+        return sheet;
+    }
+
     public Color GetPixel(int x, int y)
     {
         var i = (y * Width + x) * 4;

@@ -189,6 +189,21 @@ public sealed class GameSprites
         Math.Min(Math.Min(Segment(p, new(0.5f, 0.04f), new(0.5f, 0.2f), 0.09f), Segment(p, new(0.5f, 0.8f), new(0.5f, 0.96f), 0.09f)),
             Math.Min(Segment(p, new(0.04f, 0.5f), new(0.2f, 0.5f), 0.09f), Segment(p, new(0.8f, 0.5f), new(0.96f, 0.5f), 0.09f))))));
 
+    /// <summary>
+    /// Puts the sprites the play screen's HUD draws on one sheet (once per world), so its pass binds one
+    /// texture for all of them instead of one per button. Sprites drawn elsewhere too keep working alone.
+    /// </summary>
+    public void PackHud()
+    {
+        if (cache.ContainsKey("hud sheet"))
+        {
+            return;
+        }
+        var hud = new[] { Panel, RoundButton, PillButton, Home, Finger, Gear, Back, HintBulb };
+        // 16 clear pixels: the four mip levels a HUD sprite is ever sampled from stay apart.
+        cache["hud sheet"] = Sprite.Pack("hud sheet", hud, 512, 16);
+    }
+
     /// <summary>Other screens may add members the same way; the key only has to be unique.</summary>
     public Sprite Get(string key, Func<Sprite> make)
     {
