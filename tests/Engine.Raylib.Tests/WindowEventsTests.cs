@@ -18,7 +18,7 @@ public class WindowEventsTests
     [InlineData(12, 5, true)]
     [InlineData(12, 11, true)]
     [InlineData(12, -1, false)]
-    public void OneCloseMessageIsKeptWhateverPollSawIt(int polls, int before, bool closed)
+    public void One_close_message_is_kept_whatever_poll_saw_it(int polls, int before, bool closed)
     {
         var window = new Window();
         var events = new WindowEvents(window.Poll, () => window.Flag);

@@ -12,7 +12,7 @@ public class BoardMappingTests
     [InlineData(false, 0, 5, 3, 2.5f, 1.5f)] // bus in the top three cells of the last column
     [InlineData(false, 4, 0, 2, -2.5f, -2f)] // car in the bottom two cells of the first column
     [InlineData(true, 5, 3, 3, 1.5f, -2.5f)] // bus on the bottom row, right half
-    public void CentresPiecesOnTheGrid(bool horizontal, int row, int column, int length, float x, float z)
+    public void Centres_pieces_on_the_grid(bool horizontal, int row, int column, int length, float x, float z)
     {
         var placed = new PlacedPiece(new Piece(horizontal, horizontal ? row : column, length), horizontal ? column : row);
 
@@ -35,10 +35,10 @@ public class BoardMappingTests
     [InlineData(315, 0)]
     [InlineData(-90, 270)]
     [InlineData(450, 90)]
-    public void SnapsYawToTheNearestHeading(double yaw, int heading) => Assert.Equal(heading, BoardMapping.SnapYaw(yaw));
+    public void Snaps_yaw_to_the_nearest_heading(double yaw, int heading) => Assert.Equal(heading, BoardMapping.SnapYaw(yaw));
 
     [Fact]
-    public void TheMainCarAlwaysFacesTheExit()
+    public void The_main_car_always_faces_the_exit()
     {
         Board board = Board.Parse("........B...AAB.....................");
 

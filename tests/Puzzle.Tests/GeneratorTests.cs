@@ -7,7 +7,7 @@ namespace Puzzle.Tests;
 public class GeneratorTests
 {
     [Fact]
-    public void SearchIsTheSameForASeedWhateverTheThreads()
+    public void Search_is_the_same_for_a_seed_whatever_the_threads()
     {
         var options = new GeneratorOptions { Seed = 5, Workers = 3, EvaluationsPerWorker = 40, StaleLimit = 15 };
 
@@ -20,7 +20,7 @@ public class GeneratorTests
     }
 
     [Fact]
-    public void ResumingFromASavedPoolEqualsOneWholeRun()
+    public void Resuming_from_a_saved_pool_equals_one_whole_run()
     {
         var options = new GeneratorOptions { Seed = 4, Workers = 3, EvaluationsPerWorker = 40, StaleLimit = 15 };
         List<Candidate> firstTwo = ClusterSearch.Run(options with { Workers = 2 });
@@ -31,7 +31,7 @@ public class GeneratorTests
     }
 
     [Fact]
-    public void SearchFindsHardestStartsOfDistinctClusters()
+    public void Search_finds_hardest_starts_of_distinct_clusters()
     {
         List<Candidate> pool = ClusterSearch.Run(new GeneratorOptions { Seed = 2, Workers = 2, EvaluationsPerWorker = 60, StaleLimit = 20 });
         var solver = new Solver();
@@ -51,7 +51,7 @@ public class GeneratorTests
     [InlineData("........B...AAB.....................", "........B...AAB...............CC..DD")]
     // An idle car in the top corner goes; the car under the bus stays, since the bus cannot drop without its moving.
     [InlineData(".....B.....B..AA.B................CC", "EE...B.....B..AA.B................CC")]
-    public void PruningKeepsTheCountAndOnlyPiecesThatMatter(string expected, string board)
+    public void Pruning_keeps_the_count_and_only_pieces_that_matter(string expected, string board)
     {
         var solver = new Solver();
         Board start = Board.Parse(board);
@@ -65,7 +65,7 @@ public class GeneratorTests
     }
 
     [Fact]
-    public void ClusterDistancesAreEachStatesOwnOptimalCount()
+    public void Cluster_distances_are_each_states_own_optimal_count()
     {
         var solver = new Solver();
         Cluster cluster = new ClusterExplorer().Explore(Board.Parse("BBBC.D..EC.DAAE..F..EGGFHHH.I..JJ.I."))!;

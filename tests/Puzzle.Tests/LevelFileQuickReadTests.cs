@@ -34,7 +34,7 @@ public class LevelFileQuickReadTests
     [InlineData("-99999999999999.9")]
     [InlineData("0.00000000000001")]
     [InlineData("1.000000000000")]
-    public void APlainDecimalIsTheValueItsTextParsesTo(string text)
+    public void A_plain_decimal_is_the_value_its_text_parses_to(string text)
     {
         Assert.True(LevelFileQuickRead.TryNumber(text, out double quick));
 
@@ -53,13 +53,13 @@ public class LevelFileQuickReadTests
     [InlineData(".5")]
     [InlineData("+1")]
     [InlineData("")]
-    public void OtherNumberTextsAreLeftToTheFullReader(string text)
+    public void Other_number_texts_are_left_to_the_full_reader(string text)
     {
         Assert.False(LevelFileQuickRead.TryNumber(text, out _));
     }
 
     [Fact]
-    public void TakesTheConverterShapeAndTheShippedFiles()
+    public void Takes_the_converter_shape_and_the_shipped_files()
     {
         foreach (string text in new[]
         {
@@ -88,13 +88,13 @@ public class LevelFileQuickReadTests
     [InlineData("""[[],]""")]
     [InlineData("""{"a" {}}""")]
     [InlineData("""[[{"Direction": 90}]]""" + "\u00a0")]
-    public void PassesOnWhatItDoesNotKnow(string text)
+    public void Passes_on_what_it_does_not_know(string text)
     {
         Assert.Null(LevelFileQuickRead.TryRead(text));
     }
 
     [Fact]
-    public void AgreesWithTheFullReaderOnDamagedText()
+    public void Agrees_with_the_full_reader_on_damaged_text()
     {
         // Single-character damage all over the fixture: wherever the quick lane still reads, both read the same.
         const string Tokens = "{}[],:\"\\ e-.0tn\u00a0";

@@ -14,7 +14,7 @@ public class LevelFileTests
     [InlineData("\"text\"", 0)]
     [InlineData("""{"Map_0": {}}""", 1)]
     [InlineData("""[{}, [], {}]""", 3)]
-    public void CountsStagesOfAnyTopLevel(string text, int stages)
+    public void Counts_stages_of_any_top_level(string text, int stages)
     {
         LevelFileReadResult result = LevelFile.Read(text);
 
@@ -24,7 +24,7 @@ public class LevelFileTests
     }
 
     [Fact]
-    public void ReadsStagesAndPiecesByPositionNotName()
+    public void Reads_stages_and_pieces_by_position_not_name()
     {
         string text = """
             {"Map_1": {"Car_1": {"Direction": 180}, "Car_0": {"Direction": 0}},
@@ -41,7 +41,7 @@ public class LevelFileTests
     [InlineData("""{"isMain": true, "Direction": 90, "Position": [-2, 1, 0.5], "Scale": [1, 1, 2]}""")]
     [InlineData("""{"Scale": [1, 1, 2], "extra": {"a": [1]}, "Position": [-2, 1, 0.5], "Direction": 90.0, "isMain": true}""")]
     [InlineData("""{"isMain": true, "Direction": 90.7, "Position": {"x": -2, "y": 1, "z": 0.5}, "Scale": [1, 1, 2, 9]}""")]
-    public void ReadsAPieceWhateverTheMemberOrder(string piece)
+    public void Reads_a_piece_whatever_the_member_order(string piece)
     {
         PieceRecord p = LevelFile.Read($"[[{piece}]]").Stages[0].Pieces[0];
 
@@ -58,7 +58,7 @@ public class LevelFileTests
     [InlineData("""{"isMain": "true", "Position": "far", "Scale": [null, true, 3]}""", true, 0, 0, 3)]
     [InlineData("""[true, 90]""", false, 0, 0, 0)]
     [InlineData("""7""", false, 0, 0, 0)]
-    public void MissingOrOddMembersReadAsDefaults(string piece, bool isMain, int direction, float x, float scaleZ)
+    public void Missing_or_odd_members_read_as_defaults(string piece, bool isMain, int direction, float x, float scaleZ)
     {
         PieceRecord p = LevelFile.Read($"[[{piece}]]").Stages[0].Pieces[0];
 
@@ -70,7 +70,7 @@ public class LevelFileTests
     [InlineData("""{"Map_0": {"Car_0": {"isMain": tru""")]
     [InlineData("""{"Map_0" {}}""")]
     [InlineData("not json")]
-    public void FaultsOnTextThatIsNotJson(string text)
+    public void Faults_on_text_that_is_not_json(string text)
     {
         LevelFileReadResult result = LevelFile.Read(text);
 
@@ -98,7 +98,7 @@ public class LevelFileTests
 
     [Theory]
     [MemberData(nameof(BadStages))]
-    public void ABadStageLosesOnlyItself(string kind, string text, int count, int[] faulty, bool fileFault)
+    public void A_bad_stage_loses_only_itself(string kind, string text, int count, int[] faulty, bool fileFault)
     {
         LevelFileReadResult result = LevelFile.Read(text);
 
@@ -111,7 +111,7 @@ public class LevelFileTests
     }
 
     [Fact]
-    public void WritesTheConverterShape()
+    public void Writes_the_converter_shape()
     {
         var stages = new List<StageRecord>
         {
@@ -138,7 +138,7 @@ public class LevelFileTests
     }
 
     [Fact]
-    public void WhatIsWrittenReadsBackTheSame()
+    public void What_is_written_reads_back_the_same()
     {
         var random = new Random(3);
         var stages = Enumerable.Range(0, 20).Select(_ => new StageRecord(Enumerable.Range(0, random.Next(0, 14)).Select(_ =>

@@ -9,7 +9,7 @@ public class LevelSetFileTests
     private const string Hint = "..B.....B...AA......................";
 
     [Fact]
-    public void ReadsBackWhatItWrites()
+    public void Reads_back_what_it_writes()
     {
         var entry = new LevelSetEntry(Board.Parse(Start), 2, Board.Parse(Hint), "RD");
 
@@ -29,7 +29,7 @@ public class LevelSetFileTests
     [InlineData(Start + " 2 " + Hint + " RDU")]
     [InlineData(Start + " 2 ..BB........AA...................... RD")]
     [InlineData("........B...AAB 2 " + Hint + " RD")]
-    public void NamesTheLineOfABadEntry(string line)
+    public void Names_the_line_of_a_bad_entry(string line)
     {
         var e = Assert.Throws<FormatException>(() => LevelSetFile.Read("# header\n\n" + line + "\n"));
 

@@ -26,7 +26,7 @@ public sealed class LevelToolTests : IDisposable
     }
 
     [Fact]
-    public void SolvePrintsOneLinePerStage()
+    public void Solve_prints_one_line_per_stage()
     {
         var broken = new StageRecord(Stage("........B...AAB.....................").Pieces.Skip(1));
         string path = FileWith("levels.json", LevelFile.Write([
@@ -50,7 +50,7 @@ public sealed class LevelToolTests : IDisposable
     [InlineData("this is not json")]
     [InlineData("42")]
     [InlineData("{}")]
-    public void BadFilesAreOneLineErrors(string text)
+    public void Bad_files_are_one_line_errors(string text)
     {
         string bad = FileWith("bad.json", text);
         string good = FileWith("good.json", LevelFile.Write([Stage("........B...AAB.....................")]));
@@ -61,7 +61,7 @@ public sealed class LevelToolTests : IDisposable
     }
 
     [Fact]
-    public void VerifyExitsNonZeroAndNamesEachProblem()
+    public void Verify_exits_non_zero_and_names_each_problem()
     {
         string levels = FileWith("levels.json", LevelFile.Write([Stage("........B...AAB....................."), Stage("............AA.BB...................")]));
         string hints = FileWith("hints.json", LevelFile.Write([Stage("..B.....B...AA......................"), Stage("............AA.BB...................")]));
@@ -79,7 +79,7 @@ public sealed class LevelToolTests : IDisposable
     [InlineData(".....B.....B..AA.B..................", 0, "all variety rules kept")]
     [InlineData("............AAB.C...B.C.....C.......", 1, "rule broken: 1 pairs of starts differ in 3 cells or fewer")] // the first stage's C grown into a bus
     [InlineData("..B.....B...AA..C.....C.............", 1, "rule broken: 1 starts copy a published puzzle: stages 1")]
-    public void StatsNamesEachBrokenRuleAndExitsNonZero(string second, int expectedCode, string expected)
+    public void Stats_names_each_broken_rule_and_exits_non_zero(string second, int expectedCode, string expected)
     {
         string start = "............AAB.C...B.C.............";
         string publics = FileWith("public.txt", "# a published card\n..B.....B...AA..C.....C............. 2\n");

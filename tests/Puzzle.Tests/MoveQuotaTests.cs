@@ -5,7 +5,7 @@ namespace Puzzle.Tests;
 public class MoveQuotaTests
 {
     [Fact]
-    public void EachCountStopsAtItsCap()
+    public void Each_count_stops_at_its_cap()
     {
         var quota = new MoveQuota(perCount: 2, target: 40);
         quota.Take(41);
@@ -16,7 +16,7 @@ public class MoveQuotaTests
     }
 
     [Fact]
-    public void CountsBelowTheTargetStopWhenTheirShareIsTaken()
+    public void Counts_below_the_target_stop_when_their_share_is_taken()
     {
         var quota = new MoveQuota(perCount: 12, target: 40) { MostBelowTarget = 2 };
         quota.Take(39);
@@ -28,7 +28,7 @@ public class MoveQuotaTests
     }
 
     [Fact]
-    public void OnlyTheTargetCountMayPassTheCapWhenUncapped()
+    public void Only_the_target_count_may_pass_the_cap_when_uncapped()
     {
         var quota = new MoveQuota(perCount: 1, target: 40);
         quota.Take(40);
@@ -42,7 +42,7 @@ public class MoveQuotaTests
     }
 
     [Fact]
-    public void WithoutATargetOnlyTheCapCounts()
+    public void Without_a_target_only_the_cap_counts()
     {
         var quota = new MoveQuota(perCount: 1) { MostBelowTarget = 0 };
         Assert.True(quota.Allows(2));

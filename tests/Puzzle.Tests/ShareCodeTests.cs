@@ -15,7 +15,7 @@ public class ShareCodeTests
             .Select(f => (f[0], int.Parse(f[1], CultureInfo.InvariantCulture)));
 
     [Fact]
-    public void TheFortyPublicPuzzlesReadWithTheirPublishedCountsAndWriteBackAsTheSameBoard()
+    public void The_forty_public_puzzles_read_with_their_published_counts_and_write_back_as_the_same_board()
     {
         var solver = new Solver();
         var rows = Reference40().ToList();
@@ -35,7 +35,7 @@ public class ShareCodeTests
     }
 
     [Fact]
-    public void EveryShippedStageRoundTripsThroughItsCode()
+    public void Every_shipped_stage_round_trips_through_its_code()
     {
         var set = LevelSetFile.Read(File.ReadAllText(RepoPaths.InRepo("src/CarKestrum/Resources/Levels/levels.txt")));
         Assert.Equal(600, set.Count);
@@ -67,7 +67,7 @@ public class ShareCodeTests
     [InlineData("............BB....................CC", ShareCodeFault.NoPoliceCar, "no police car")]
     [InlineData("................AA..................", ShareCodeFault.AtExit, "already stands at the exit")]
     [InlineData("..B.....B...AAB.....C.....C.....C...", ShareCodeFault.Unsolvable, "no way out")]
-    public void EachKindOfBadCodeGetsItsOwnMessage(string code, ShareCodeFault fault, string words)
+    public void Each_kind_of_bad_code_gets_its_own_message(string code, ShareCodeFault fault, string words)
     {
         ShareCodeRead read = ShareCode.Read(code);
 

@@ -22,7 +22,7 @@ public class ShippedLevelsTests
     }
 
     [Fact]
-    public void LevelAndHintFilesVerifyCleanWithSixHundredStages()
+    public void Level_and_hint_files_verify_clean_with_six_hundred_stages()
     {
         List<StageRecord> levels = Read(DataPath), hints = Read(HintPath);
 
@@ -32,7 +32,7 @@ public class ShippedLevelsTests
     }
 
     [Fact]
-    public void JsonFilesAreTheLevelSetWrittenOut()
+    public void Json_files_are_the_level_set_written_out()
     {
         LevelSetOutput texts = LevelSetOutput.From(Set.Value, []);
 
@@ -41,7 +41,7 @@ public class ShippedLevelsTests
     }
 
     [Fact]
-    public void EveryStageIsADistinctBlockedPuzzleWithItsStatedCount()
+    public void Every_stage_is_a_distinct_blocked_puzzle_with_its_stated_count()
     {
         List<LevelSetEntry> set = Set.Value;
 
@@ -58,7 +58,7 @@ public class ShippedLevelsTests
     }
 
     [Fact]
-    public void FromTheFourthMapOnEveryPieceMatters()
+    public void From_the_fourth_map_on_every_piece_matters()
     {
         var failures = new System.Collections.Concurrent.ConcurrentBag<int>();
         Parallel.For(3 * MapStats.StagesPerMap, Set.Value.Count, () => new Solver(), (s, _, solver) =>
@@ -75,7 +75,7 @@ public class ShippedLevelsTests
     }
 
     [Fact]
-    public void NoStageLooksLikeAnotherOrAPublishedPuzzleOrPlaysItself()
+    public void No_stage_looks_like_another_or_a_published_puzzle_or_plays_itself()
     {
         PublicPuzzles publics = PublicPuzzles.Parse(File.ReadAllText(RepoPaths.Reference40));
         var report = new VarietyReport(VarietyProbe.OfAll([.. Set.Value.Select(e => (e.Start, e.Moves))], publics, Environment.ProcessorCount));
@@ -85,7 +85,7 @@ public class ShippedLevelsTests
     }
 
     [Fact]
-    public void DifficultyRisesMapByMap()
+    public void Difficulty_rises_map_by_map()
     {
         List<MapStats> maps = MapStats.Of([.. Set.Value.Select(e => (e.Start.PieceCount, e.Moves))]);
 

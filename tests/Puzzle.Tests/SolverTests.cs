@@ -23,7 +23,7 @@ public class SolverTests
 
     [Theory]
     [MemberData(nameof(Reference))]
-    public void MatchesTheReferenceCounts(string board, int moves)
+    public void Matches_the_reference_counts(string board, int moves)
     {
         Solution solution = new Solver().Solve(Board.Parse(board));
 
@@ -32,7 +32,7 @@ public class SolverTests
     }
 
     [Fact]
-    public void ReferenceFileHoldsFortyPuzzles() => Assert.Equal(40, Reference().Count());
+    public void Reference_file_holds_forty_puzzles() => Assert.Equal(40, Reference().Count());
 
     // Counts worked out by hand.
     [Theory]
@@ -41,7 +41,7 @@ public class SolverTests
     [InlineData(".....B.....B..AA.B..................", 2)] // bus at the exit column drops down
     [InlineData(".....B.....B..AA.B................CC", 3)] // ... once the car under it has moved aside
     [InlineData("........B...AAB.....................", 2)] // car pushes up out of the row
-    public void SmallBoardsByHand(string board, int moves)
+    public void Small_boards_by_hand(string board, int moves)
     {
         Assert.Equal(moves, new Solver().Moves(Board.Parse(board)));
     }
@@ -49,7 +49,7 @@ public class SolverTests
     [Theory]
     [InlineData("............AA.BB...................")] // a car on the exit row in front of the main car
     [InlineData("..B.....B...AAB...............DDDEEE")] // bus cannot leave the row: two buses fill the floor
-    public void ReportsBoardsWithNoWayOut(string board)
+    public void Reports_boards_with_no_way_out(string board)
     {
         Solution solution = new Solver().Solve(Board.Parse(board));
 
@@ -59,7 +59,7 @@ public class SolverTests
     }
 
     [Fact]
-    public void AgreesWithAPlainSolverOnRandomBoards()
+    public void Agrees_with_a_plain_solver_on_random_boards()
     {
         var random = new Random(7);
         var solver = new Solver();
@@ -77,7 +77,7 @@ public class SolverTests
     }
 
     [Fact]
-    public void FirstClearPositionIsTheOneBeforeTheLastMove()
+    public void First_clear_position_is_the_one_before_the_last_move()
     {
         Solution solution = new Solver().Solve(Board.Parse("..B.CC..B...AAB...DDD..E.....E.....E"));
 

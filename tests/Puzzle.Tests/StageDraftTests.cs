@@ -18,7 +18,7 @@ public class StageDraftTests
     [InlineData(true, 2, false, 1, 1, true)] // beside the bus
     [InlineData(true, 2, true, 2, 4, false)] // a second police car
     [InlineData(false, 4, false, 0, 0, false)] // no piece is that long
-    public void PlacingKeepsPiecesOnTheBoardAndApart(bool horizontal, int length, bool main, int row, int column, bool fits)
+    public void Placing_keeps_pieces_on_the_board_and_apart(bool horizontal, int length, bool main, int row, int column, bool fits)
     {
         var draft = Started();
 
@@ -32,7 +32,7 @@ public class StageDraftTests
     [InlineData(true, 3, 2, 0)] // a bus is no police car
     [InlineData(false, 2, 2, 0)]
     [InlineData(true, 2, 1, 0)] // off the exit row
-    public void ThePoliceCarIsOneCarOnTheExitRow(bool horizontal, int length, int row, int column)
+    public void The_police_car_is_one_car_on_the_exit_row(bool horizontal, int length, int row, int column)
     {
         var draft = new StageDraft();
 
@@ -43,7 +43,7 @@ public class StageDraftTests
     }
 
     [Fact]
-    public void MovingAPieceRefusesOverlapAndTheEdgeButMayCoverItsOwnCells()
+    public void Moving_a_piece_refuses_overlap_and_the_edge_but_may_cover_its_own_cells()
     {
         var draft = Started();
         int bus = draft.Pieces[1].Id;
@@ -58,7 +58,7 @@ public class StageDraftTests
     }
 
     [Fact]
-    public void EditsGoBackAndForwardAndANewEditDropsWhatWasUndone()
+    public void Edits_go_back_and_forward_and_a_new_edit_drops_what_was_undone()
     {
         var draft = Started();
         var two = draft.Pieces;
@@ -87,7 +87,7 @@ public class StageDraftTests
     }
 
     [Fact]
-    public void ABoardLoadsAsPiecesAndComesBackAsTheSameBoard()
+    public void A_board_loads_as_pieces_and_comes_back_as_the_same_board()
     {
         var board = Board.Parse("..B.CC..B...AAB...DDD..E.....E.....E");
         var draft = new StageDraft();

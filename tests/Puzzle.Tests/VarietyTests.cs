@@ -16,7 +16,7 @@ public class VarietyTests
     [InlineData(OneBlocker, "............AAB.....B.....B.........", 3)] // the car grown into a bus: its two cells change kind too
     [InlineData(OneBlocker, "............AABB....................", 3)] // B turned horizontal on A's row
     [InlineData(OneBlocker, TwoBlockers, 2)]
-    public void PictureDifferenceCountsCellsWhoseContentChanged(string a, string b, int cells)
+    public void Picture_difference_counts_cells_whose_content_changed(string a, string b, int cells)
     {
         Assert.Equal(cells, CellPicture.Difference(CellPicture.Of(Board.Parse(a)), CellPicture.Of(Board.Parse(b))));
     }
@@ -25,13 +25,13 @@ public class VarietyTests
     [InlineData(OneBlocker, 2, 2)]
     [InlineData(TwoBlockers, 2, 3)] // either car may go first: that step is free
     [InlineData("................AA..................", 0, 0)] // solved already
-    public void ForcedStepsCountStepsWithOnlyOnePieceToMove(string board, int forced, int steps)
+    public void Forced_steps_count_steps_with_only_one_piece_to_move(string board, int forced, int steps)
     {
         Assert.Equal((forced, steps), new ForcedSteps().Count(Board.Parse(board)));
     }
 
     [Fact]
-    public void PublicPuzzlesKnowTheirStartsAndClusters()
+    public void Public_puzzles_know_their_starts_and_clusters()
     {
         PublicPuzzles publics = PublicPuzzles.Parse("# one card\n" + TwoBlockers + " 3\n\n");
 
@@ -67,7 +67,7 @@ public class VarietyTests
 
     [Theory]
     [MemberData(nameof(Sets))]
-    public void ReportBreaksARuleOnlyPastItsLimit(string name, StageVariety[] stages, string? broken)
+    public void Report_breaks_a_rule_only_past_its_limit(string name, StageVariety[] stages, string? broken)
     {
         List<string> breaks = new VarietyReport(stages).Breaks();
 
@@ -82,7 +82,7 @@ public class VarietyTests
     }
 
     [Fact]
-    public void LookAlikePairCountsInTheMapOfItsLaterStage()
+    public void Look_alike_pair_counts_in_the_map_of_its_later_stage()
     {
         var stages = Enumerable.Range(0, 60).Select(i => new StageVariety(Picture(i), 5, false, false, 0, 0)).ToArray();
         stages[55] = stages[10] with { };

@@ -13,7 +13,7 @@ public class VerdictJudgeTests
     [InlineData("..B.....B...AAB.....C.....C.....C...", VerdictKind.NoWayOut, -1, "No way out")]
     [InlineData("BB..........AA.............DD.......", VerdictKind.AlreadyFree, 0, "Already free")]
     [InlineData("BB..........................DD......", VerdictKind.PlaceThePoliceCar, -1, "Place the police car")]
-    public void TheVerdictNamesTheBoardsKindAndCount(string board, VerdictKind kind, int moves, string caption)
+    public void The_verdict_names_the_boards_kind_and_count(string board, VerdictKind kind, int moves, string caption)
     {
         var draft = Draft(board);
 
@@ -29,7 +29,7 @@ public class VerdictJudgeTests
     [InlineData("..B.....B...AAB...............CC....")]
     [InlineData("..B.CC..B...AAB...DDD..E.....E.....E")]
     [InlineData("BBBC.D..EC.DAAE..F..EGGFHHH.I..JJ.I.")]
-    public void IdlePiecesAreExactlyThoseTheSolverCanDoWithout(string text)
+    public void Idle_pieces_are_exactly_those_the_solver_can_do_without(string text)
     {
         var draft = Draft(text);
         var solver = new Solver();
@@ -44,7 +44,7 @@ public class VerdictJudgeTests
     }
 
     [Fact]
-    public void TheHardestStartIsInTheClusterAndTheDraftCanBeSetToIt()
+    public void The_hardest_start_is_in_the_cluster_and_the_draft_can_be_set_to_it()
     {
         // One move along the way of a published puzzle: its cluster holds harder starts, the puzzle's own among them.
         var solver = new Solver();

@@ -62,14 +62,14 @@ public class VerifierTests
     private static PieceRecord Row2Car() => new(false, 90, new Vector3(2, 1, 0.5f), new Vector3(1, 1, 2));
 
     [Fact]
-    public void ASoundStageWithItsHintHasNoProblems()
+    public void A_sound_stage_with_its_hint_has_no_problems()
     {
         Assert.Empty(new Verifier().Verify([Stage(Start)], [Stage(Clear)]));
     }
 
     [Theory]
     [MemberData(nameof(Broken))]
-    public void FindsEachKindOfFault(string what, Func<StageRecord, StageRecord> breakStage, Func<StageRecord, StageRecord> breakHint, ProblemKind kind)
+    public void Finds_each_kind_of_fault(string what, Func<StageRecord, StageRecord> breakStage, Func<StageRecord, StageRecord> breakHint, ProblemKind kind)
     {
         List<StageProblem> problems = new Verifier().Verify([Stage(Start), breakStage(Stage(Start))], [Stage(Clear), breakHint(Stage(Clear))]);
 
@@ -78,7 +78,7 @@ public class VerifierTests
     }
 
     [Fact]
-    public void NamesFilesOfDifferentLengths()
+    public void Names_files_of_different_lengths()
     {
         List<StageProblem> problems = new Verifier().Verify([Stage(Start), Stage(Start)], [Stage(Clear)]);
 

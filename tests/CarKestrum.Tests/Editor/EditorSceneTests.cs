@@ -10,7 +10,7 @@ namespace CarKestrum.Tests.Editor;
 public class EditorSceneTests
 {
     [Fact]
-    public void PiecesGoOnMoveAndComeOffWithThePointerWithinTheBoardsRules()
+    public void Pieces_go_on_move_and_come_off_with_the_pointer_within_the_boards_rules()
     {
         using var g = EditorDriver.OpenEditor();
         var draft = g.Editor().Draft;
@@ -65,7 +65,7 @@ public class EditorSceneTests
     [InlineData("BBBC.D..EC.DAAE..F..EGGFHHH.I..JJ.I.", "Solvable in 20 moves")]
     [InlineData("..B.....B...AAB.....C.....C.....C...", "No way out")]
     [InlineData("BB..........AA.............DD.......", "Already free")]
-    public void APastedBoardGetsItsVerdict(string code, string caption)
+    public void A_pasted_board_gets_its_verdict(string code, string caption)
     {
         using var g = EditorDriver.OpenEditor();
 
@@ -91,7 +91,7 @@ public class EditorSceneTests
     [InlineData("AA..........BB....................CC", ShareCodeFault.NoPoliceCar)]
     [InlineData("................AA..................", ShareCodeFault.AtExit)]
     [InlineData("..B.....B...AAB.....C.....C.....C...", ShareCodeFault.Unsolvable)]
-    public void ABadCodeSaysWhatIsWrongAndChangesNothing(string code, ShareCodeFault fault)
+    public void A_bad_code_says_what_is_wrong_and_changes_nothing(string code, ShareCodeFault fault)
     {
         using var g = EditorDriver.OpenEditor();
         g.Paste("..B.CC..B...AAB...DDD..E.....E.....E");
@@ -107,7 +107,7 @@ public class EditorSceneTests
     }
 
     [Fact]
-    public void DimmedPiecesAreThoseTheSolverDoesWithoutAndTheHardestStartIsAButtonAway()
+    public void Dimmed_pieces_are_those_the_solver_does_without_and_the_hardest_start_is_a_button_away()
     {
         using var g = EditorDriver.OpenEditor();
         // One move along the way of a published puzzle, with a spare car in the bottom row.

@@ -17,7 +17,7 @@ public class MyStagesTests
     private const string TwoMoves = "BB.......C..AA.C.....C..............";
 
     [Fact]
-    public void ASavedStagePlaysToAWinWithStarsAndBestThenIsEditedAndDeleted()
+    public void A_saved_stage_plays_to_a_win_with_stars_and_best_then_is_edited_and_deleted()
     {
         using var g = EditorDriver.OpenEditor();
         g.Paste(TwoMoves);
@@ -82,7 +82,7 @@ public class MyStagesTests
     }
 
     [Fact]
-    public void OnAFreshInstallAnOwnStageWinKeepsItsBestAndLeavesTheTutorialToBeWon()
+    public void On_a_fresh_install_an_own_stage_win_keeps_its_best_and_leaves_the_tutorial_to_be_won()
     {
         using var g = EditorDriver.OpenEditor(tutorial: 0);
         g.Paste(TwoMoves);
@@ -121,7 +121,7 @@ public class MyStagesTests
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void ADamagedStageIsSetAsideWithTheFileAndTheGoodOnesKept(string text)
+    public void A_damaged_stage_is_set_aside_with_the_file_and_the_good_ones_kept(string text)
     {
         using var g = EditorDriver.OpenEditor(text);
         var path = Path.Combine(g.DataFolder, CustomCatalogue.FileName);
@@ -141,7 +141,7 @@ public class MyStagesTests
     }
 
     [Fact]
-    public void AtAThousandStagesTheEditorSaysTheListIsFull()
+    public void At_a_thousand_stages_the_editor_says_the_list_is_full()
     {
         var one = LevelFile.Write(Enumerable.Range(0, CustomCatalogue.MaxStages + 1)
             .Select(i => new StageRecord(CustomStage.RecordOf(PuzzleBoard.Parse(TwoMoves)).Pieces) { Name = "S" + i }).ToList());
@@ -157,7 +157,7 @@ public class MyStagesTests
     }
 
     [Fact]
-    public void TheForemostPublicPuzzlePastedAndSavedPlaysAgainstItsPublishedCount()
+    public void The_foremost_public_puzzle_pasted_and_saved_plays_against_its_published_count()
     {
         using var g = EditorDriver.OpenEditor();
         g.Paste("BBBC.D..EC.DAAE..F..EGGFHHH.I..JJ.I.");
@@ -174,7 +174,7 @@ public class MyStagesTests
     }
 
     [Fact]
-    public void AStageCodeOnTheCommandLineOpensTheEditorOnItsBoardAndABadOneIsRefused()
+    public void A_stage_code_on_the_command_line_opens_the_editor_on_its_board_and_a_bad_one_is_refused()
     {
         var bad = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(["--stage-code", "AA"]));
         Assert.Contains("36 characters", bad.Message);

@@ -6,7 +6,7 @@ namespace Engine.Tests.Core;
 public class ClipboardTests
 {
     [Fact]
-    public void TheClipboardGoesThroughTheHostAndAWorldWithoutOneKeepsItsOwn()
+    public void The_clipboard_goes_through_the_host_and_a_world_without_one_keeps_its_own()
     {
         var host = new TestHost();
         host.Platform.Clipboard = "from the desktop";

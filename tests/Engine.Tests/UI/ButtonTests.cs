@@ -21,7 +21,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void ClickFiresOnceAndNeverReachesTheColliderBehind()
+    public void Click_fires_once_and_never_reaches_the_collider_behind()
     {
         var f = new UiFixture();
         var cube = CubeUnderCamera(f.World);
@@ -43,7 +43,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void PlainImageBlocksTheBoardButDoesNotClick()
+    public void Plain_image_blocks_the_board_but_does_not_click()
     {
         var f = new UiFixture();
         var cube = CubeUnderCamera(f.World);
@@ -68,7 +68,7 @@ public class ButtonTests
 
     [Theory]
     [MemberData(nameof(Blockers))]
-    public void BlockedButtonsDoNotFire(string why, Action<Button> block)
+    public void Blocked_buttons_do_not_fire(string why, Action<Button> block)
     {
         var f = new UiFixture();
         var button = f.AddButton("Play", Vector2.Zero, new Vector2(300, 120));
@@ -82,7 +82,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void DisabledButtonLooksGreyedAndPressedLooksDarker()
+    public void Disabled_button_looks_greyed_and_pressed_looks_darker()
     {
         var f = new UiFixture();
         var button = f.AddButton("Play", Vector2.Zero, new Vector2(300, 120));
@@ -99,7 +99,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void ClickNeedsPressAndReleaseOverTheSameButton()
+    public void Click_needs_press_and_release_over_the_same_button()
     {
         var f = new UiFixture();
         var a = f.AddButton("A", new Vector2(0, 200), new Vector2(300, 120));
@@ -120,7 +120,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void LaterSiblingAndHigherSortingOrderAreOnTop()
+    public void Later_sibling_and_higher_sorting_order_are_on_top()
     {
         var f = new UiFixture();
         var under = f.AddButton("Under", Vector2.Zero, new Vector2(300, 120));
@@ -144,7 +144,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void CopiesOfATemplateButtonCallTheirOwnComponent()
+    public void Copies_of_a_template_button_call_their_own_component()
     {
         var f = new UiFixture();
         var template = f.World.CreateTemplate("Item");
@@ -169,7 +169,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void EventTriggerHearsDownAndUpAndClearDropsListeners()
+    public void Event_trigger_hears_down_and_up_and_clear_drops_listeners()
     {
         var f = new UiFixture();
         var button = f.AddButton("Grow", Vector2.Zero, new Vector2(300, 120));
@@ -191,7 +191,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void ListenerThatThrowsIsReportedAndTheOthersStillRun()
+    public void Listener_that_throws_is_reported_and_the_others_still_run()
     {
         var f = new UiFixture();
         f.World.RethrowHookErrors = false;

@@ -10,7 +10,7 @@ public class CanvasAndRectTests
     [InlineData(1080, 1080, 0.5625f, 236.25f, 0f, 607.5f, 1080f)]
     [InlineData(1080, 1920, 1f, 0f, 0f, 1080f, 1920f)]
     [InlineData(1000, 1000, 0.5208333f, 218.75f, 0f, 562.5f, 1000f)]
-    public void ReferenceAreaFitsTheScreenWholeAndCentred(int w, int h, float scale, float x, float y, float rw, float rh)
+    public void Reference_area_fits_the_screen_whole_and_centred(int w, int h, float scale, float x, float y, float rw, float rh)
     {
         var f = new UiFixture(w, h);
         var area = Ui.CreateRect(f.Canvas, "Area", Canvas.DefaultReferenceResolution);
@@ -24,7 +24,7 @@ public class CanvasAndRectTests
     }
 
     [Fact]
-    public void StretchedRectCoversTheWholeScreenEvenWhenWiderThanTheReference()
+    public void Stretched_rect_covers_the_whole_screen_even_when_wider_than_the_reference()
     {
         var f = new UiFixture(1080, 1080);
         var bg = Ui.CreateRect(f.Canvas, "Dim", Vector2.Zero);
@@ -41,7 +41,7 @@ public class CanvasAndRectTests
     [InlineData(1f, 0f, 1f, 0f, 1f, 0f, 0f, 0f, 200f, 100f, 300f, -250f, 200f, 100f)]
     [InlineData(0f, 0f, 1f, 1f, 0.5f, 0.5f, 0f, 0f, -100f, -50f, -450f, -225f, 900f, 450f)]
     [InlineData(0f, 0f, 1f, 0f, 0.5f, 0f, 0f, 10f, 0f, 80f, -500f, -240f, 1000f, 80f)]
-    public void AnchorsAndPivotPlaceTheRect(float amx, float amy, float axx, float axy, float px, float py,
+    public void Anchors_and_pivot_place_the_rect(float amx, float amy, float axx, float axy, float px, float py,
         float apx, float apy, float sdx, float sdy, float x, float y, float w, float h)
     {
         var f = new UiFixture(1080, 1920);
@@ -57,7 +57,7 @@ public class CanvasAndRectTests
     }
 
     [Fact]
-    public void AnchoredChildFollowsItsParentWhenTheParentResizes()
+    public void Anchored_child_follows_its_parent_when_the_parent_resizes()
     {
         var f = new UiFixture(1080, 1920);
         var parent = Ui.CreateRect(f.Canvas, "Parent", new Vector2(400, 400));
@@ -71,7 +71,7 @@ public class CanvasAndRectTests
     }
 
     [Fact]
-    public void MovingTheTransformMovesTheRectAndTheAnchoredPosition()
+    public void Moving_the_transform_moves_the_rect_and_the_anchored_position()
     {
         var f = new UiFixture(1080, 1920);
         var a = Ui.CreateRect(f.Canvas, "A", new Vector2(100, 100));
@@ -90,7 +90,7 @@ public class CanvasAndRectTests
     }
 
     [Fact]
-    public void TemplateCopyKeepsItsAnchoredPositionUnderANewParent()
+    public void Template_copy_keeps_its_anchored_position_under_a_new_parent()
     {
         var f = new UiFixture(1080, 1920);
         var template = f.World.CreateTemplate("Item");
@@ -105,7 +105,7 @@ public class CanvasAndRectTests
     }
 
     [Fact]
-    public void RotatedAndScaledRectHitsByItsOwnShape()
+    public void Rotated_and_scaled_rect_hits_by_its_own_shape()
     {
         var f = new UiFixture(1080, 1920);
         var bar = Ui.CreateImage(f.Canvas, "Bar", new Vector2(400, 40));

@@ -7,7 +7,7 @@ namespace Engine.Tests.UI;
 public class DrawListTests
 {
     [Fact]
-    public void DrawsDepthFirstInChildOrderSkippingInactiveAndMultiplyingGroupAlpha()
+    public void Draws_depth_first_in_child_order_skipping_inactive_and_multiplying_group_alpha()
     {
         var f = new UiFixture(1080, 1920);
         var panel = Ui.CreateImage(f.Canvas, "Panel", new Vector2(800, 800), null, new Color(1, 1, 1, 0.8f));
@@ -32,7 +32,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void HorizontalFillCropsTheSpriteFromTheLeft()
+    public void Horizontal_fill_crops_the_sprite_from_the_left()
     {
         var f = new UiFixture(1080, 1920);
         var sprite = new Sprite("bar", 200, 20);
@@ -52,7 +52,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void SlicedSpriteKeepsItsCornersAndFillClipsThePatches()
+    public void Sliced_sprite_keeps_its_corners_and_fill_clips_the_patches()
     {
         var f = new UiFixture(1080, 1920);
         var sprite = new Sprite("panel", 64, 64) { Border = SpriteBorder.All(16) };
@@ -70,7 +70,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void PreserveAspectCentresTheSpriteInsideTheRect()
+    public void Preserve_aspect_centres_the_sprite_inside_the_rect()
     {
         var f = new UiFixture(1080, 1920);
         var icon = Ui.CreateImage(f.Canvas, "Icon", new Vector2(300, 100), new Sprite("star", 50, 50));
@@ -83,7 +83,7 @@ public class DrawListTests
     }
 
     [Fact]
-    public void RotationAndScaleTurnAboutThePivot()
+    public void Rotation_and_scale_turn_about_the_pivot()
     {
         var f = new UiFixture(540, 960);
         var arrow = Ui.CreateImage(f.Canvas, "Arrow", new Vector2(200, 100));

@@ -6,7 +6,7 @@ namespace Engine.Tests.UI;
 public class LayoutTests
 {
     [Fact]
-    public void GridPlacesFiftyChildrenInFiveColumnsAndGrowsToHoldThem()
+    public void Grid_places_fifty_children_in_five_columns_and_grows_to_hold_them()
     {
         var f = new UiFixture(1080, 1920);
         var content = Ui.CreateRect(f.Canvas, "Content", new Vector2(1000, 100));
@@ -44,7 +44,7 @@ public class LayoutTests
     [InlineData(TextAnchor.UpperLeft, 0f, 0f)]
     [InlineData(TextAnchor.MiddleCenter, 175f, 100f)]
     [InlineData(TextAnchor.LowerRight, 350f, 200f)]
-    public void HorizontalLayoutRowsChildrenAtTheirSizesWithSpacing(TextAnchor align, float dx, float dy)
+    public void Horizontal_layout_rows_children_at_their_sizes_with_spacing(TextAnchor align, float dx, float dy)
     {
         var f = new UiFixture(1080, 1920);
         var row = Ui.CreateRect(f.Canvas, "Row", new Vector2(600, 300));

@@ -19,7 +19,7 @@ public class RichTextTests
     [InlineData("1 < 2 > 0", "1 < 2 > 0|W")]
     [InlineData("<b>Bold</b> <i>it</i>", "Bold it|W")]
     [InlineData("", "")]
-    public void ParsesColourTagsIntoRuns(string text, string expected)
+    public void Parses_colour_tags_into_runs(string text, string expected)
     {
         var runs = RichText.Parse(text, Color.White);
 
@@ -27,7 +27,7 @@ public class RichTextTests
     }
 
     [Fact]
-    public void TagColoursKeepTheLabelsOpacity()
+    public void Tag_colours_keep_the_labels_opacity()
     {
         var f = new UiFixture();
         var label = Ui.CreateText(f.Canvas, "L", new System.Numerics.Vector2(400, 100), "a<color=red>b</color>", 40, new Color(1, 1, 1, 0.5f));
@@ -38,7 +38,7 @@ public class RichTextTests
     }
 
     [Fact]
-    public void WrapsAtSpacesWithinTheWidthAndKeepsColoursAcrossLines()
+    public void Wraps_at_spaces_within_the_width_and_keeps_colours_across_lines()
     {
         var measurer = new FixedWidthMeasurer();
         var runs = RichText.Parse("aaa bb <color=red>cc dddd</color> e\nf", Color.White);
@@ -54,7 +54,7 @@ public class RichTextTests
     }
 
     [Fact]
-    public void BestFitShrinksUntilTheTextFits()
+    public void Best_fit_shrinks_until_the_text_fits()
     {
         var f = new UiFixture();
         f.System.TextMeasurer = new FixedWidthMeasurer();

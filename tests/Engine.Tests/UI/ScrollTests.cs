@@ -21,7 +21,7 @@ public class ScrollTests
     }
 
     [Fact]
-    public void ScrollbarValueSetsTheContentAndDraggingTheContentSetsTheValue()
+    public void Scrollbar_value_sets_the_content_and_dragging_the_content_sets_the_value()
     {
         var (f, scroll, bar) = Column();
         Assert.Equal(1f, bar.Value, 3);
@@ -46,7 +46,7 @@ public class ScrollTests
     }
 
     [Fact]
-    public void DraggingIsClampedToTheContent()
+    public void Dragging_is_clamped_to_the_content()
     {
         var (f, scroll, bar) = Column();
         var centre = new Vector2(540, 960);
@@ -67,7 +67,7 @@ public class ScrollTests
     }
 
     [Fact]
-    public void DraggingAcrossAButtonScrollsWithoutClickingIt()
+    public void Dragging_across_a_button_scrolls_without_clicking_it()
     {
         var (f, scroll, _) = Column();
         var item = Ui.CreateButton(scroll.Content!, "Item", new Vector2(300, 100), null, Color.White);
@@ -89,7 +89,7 @@ public class ScrollTests
     }
 
     [Fact]
-    public void InertiaCarriesOnAfterReleaseAndStops()
+    public void Inertia_carries_on_after_release_and_stops()
     {
         var (f, scroll, _) = Column();
         scroll.Inertia = true;
@@ -109,7 +109,7 @@ public class ScrollTests
     }
 
     [Fact]
-    public void ContentOutsideTheViewIsClippedForDrawingAndHitting()
+    public void Content_outside_the_view_is_clipped_for_drawing_and_hitting()
     {
         var (f, scroll, _) = Column();
         var below = Ui.CreateButton(scroll.Content!, "Below", new Vector2(300, 100), null, Color.White);
@@ -128,7 +128,7 @@ public class ScrollTests
     }
 
     [Fact]
-    public void DraggingTheHandleScrollsTheContent()
+    public void Dragging_the_handle_scrolls_the_content()
     {
         var (f, scroll, bar) = Column();
         var handle = UiFixture.CentreOf(bar.HandleRect!);

@@ -17,7 +17,7 @@ public class SpriteShapesTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void ShapesAreSolidInsideClearOutsideAndSmoothAtTheEdge(string name, Func<Sprite> make, int x, int y)
+    public void Shapes_are_solid_inside_clear_outside_and_smooth_at_the_edge(string name, Func<Sprite> make, int x, int y)
     {
         var s = make();
 
@@ -27,14 +27,14 @@ public class SpriteShapesTests
     }
 
     [Fact]
-    public void HoledShapesLeaveTheirHoleClear()
+    public void Holed_shapes_leave_their_hole_clear()
     {
         Assert.Equal(0, Alpha(SpriteShapes.Gear(64), 32, 32));
         Assert.Equal(0, Alpha(SpriteShapes.Lock(100), 50, 62));
     }
 
     [Fact]
-    public void RoundedRectIsSlicedAndItsShadowGrowsTheBorders()
+    public void Rounded_rect_is_sliced_and_its_shadow_grows_the_borders()
     {
         var panel = SpriteShapes.RoundedRect(96, 96, 30, borderWidth: 6, borderColor: Engine.Rendering.Color.Black);
         Assert.Equal(SpriteBorder.All(31), panel.Border);
