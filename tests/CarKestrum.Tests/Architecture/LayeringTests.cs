@@ -67,7 +67,7 @@ public class LayeringTests
     [Fact]
     public void Only_the_launcher_project_refers_to_the_backend()
     {
-        var offenders = ProjectFiles("src", "tools")
+        var offenders = RepoSources.Files("*.csproj", "src", "tools")
             .Where(p => Path.GetFileNameWithoutExtension(p) is not (Launcher or Backend))
             .Where(p => File.ReadAllText(p).Contains(Backend + ".csproj", StringComparison.Ordinal))
             .Select(Path.GetFileName)
@@ -79,35 +79,13 @@ public class LayeringTests
     [Fact]
     public void The_game_never_names_the_backend_and_the_launcher_does()
     {
-        var game = Path.Combine(RepoRoot, "src", "CarKestrum");
         var mention = new Regex(@"\b(Engine\.Raylib|Raylib_cs)\b");
-        var offenders = Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
-            .Where(f => !IsBuildOutput(game, f))
+        var offenders = RepoSources.Files("*.cs", Path.Combine("src", "CarKestrum"))
             .Where(f => mention.IsMatch(File.ReadAllText(f)))
-            .Select(f => Path.GetRelativePath(game, f))
+            .Select(RepoSources.Relative)
             .ToList();
 
         Assert.Empty(offenders);
-        Assert.Matches(mention, File.ReadAllText(Path.Combine(RepoRoot, "src", Launcher, "Program.cs")));
-    }
-
-    private static IEnumerable<string> ProjectFiles(params string[] folders)
-        => folders.SelectMany(f => Directory.EnumerateFiles(Path.Combine(RepoRoot, f), "*.csproj", SearchOption.AllDirectories));
-
-    private static bool IsBuildOutput(string project, string file)
-        => Path.GetRelativePath(project, file).Split(Path.DirectorySeparatorChar)[0] is "bin" or "obj";
-
-    private static string RepoRoot { get; } = FindRoot();
-
-    private static string FindRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "CarKestrum.sln")))
-            {
-                return dir.FullName;
-            }
-        }
-        throw new InvalidOperationException("the repository root (CarKestrum.sln) is not above " + AppContext.BaseDirectory);
+        Assert.Matches(mention, File.ReadAllText(Path.Combine(RepoSources.Root, "src", Launcher, "Program.cs")));
     }
 }
