@@ -33,6 +33,7 @@ public static class ClassicScene
         Music.Instance?.StopPlaying();
         AdsNetwork.main?.HideBannerAd();
         ClassicSprites.Register(world, ClassicSprites.DensityFor(world.Screen.Height, 2 * ViewHalfHeight));
+        ClassicSavedValues.Mend(world);
         var camGo = world.CreateObject("Main Camera");
         camGo.Tag = Camera.MainCameraTag;
         camGo.Transform.Position = CameraPosition;
