@@ -81,7 +81,9 @@ public class LevelListTests
     [InlineData(8)]
     public void A_world_outside_the_eight_changes_nothing(int world)
     {
-        using var g = Game(world, 0);
+        using var g = new ClassicGame();
+        // Written while the scene runs: a value there at start is mended before any list reads it.
+        g.World.Preferences.Write(PrefKeys.WorldCurrent, world);
         g.Levels.OnLoadListLevel();
         g.Levels.OnNewLevelComplete("Level1");
         Assert.Equal(0, g.Pref(PrefKeys.LevelCompleted(world)));
