@@ -19,6 +19,9 @@ public static class SelectionScreenBuilder
     public static readonly Vector2 MapSlot = new(700, 1120);
     public static readonly Vector2 MapCard = new(600, 1040);
     public const float StageCell = 168;
+    public const float StarSize = 52;
+    public const float StarPitch = 48;
+    public static readonly Color StarPlate = new(0.11f, 0.12f, 0.18f, 0.85f);
 
     public static readonly Color Sky = Color.FromRgb(112, 196, 252);
     public static readonly Color SkyDeep = Color.FromRgb(70, 150, 235);
@@ -232,9 +235,14 @@ public static class SelectionScreenBuilder
         item.m_Face = face;
         item.m_StarOn = sprites.StarOn;
         item.m_StarOff = sprites.StarOff;
+        // The stars sit on a dark plate across the button's lower rim, so they read on every face colour.
+        var plate = UiKit.Image(world, t, "StarPlate", UiKit.Bottom, new Vector2(0, 2), new Vector2(StarPitch * Shared.StarRule.Most + 16, StarSize + 8), StarPlate, sprites.PillButton);
+        plate.RaycastTarget = false;
+        plate.GameObject.SetActive(false);
+        item.m_StarPlate = plate.GameObject;
         for (var i = 0; i < Shared.StarRule.Most; i++)
         {
-            var star = UiKit.Image(world, t, "Star" + (i + 1), UiKit.Bottom, new Vector2((i - 1) * 40, 4), new Vector2(40), Color.White, sprites.StarOff);
+            var star = UiKit.Image(world, plate.Transform, "Star" + (i + 1), UiKit.Centre, new Vector2((i - 1) * StarPitch, 0), new Vector2(StarSize), Color.White, sprites.StarOff);
             star.RaycastTarget = false;
             star.GameObject.SetActive(false);
             item.m_Stars.Add(star);

@@ -36,4 +36,29 @@ public class SelectionStarsTests
         Assert.Equal("Stars 5/150", g.Maps()[0].m_Stars!.Value);
         Assert.Equal("Stars 0/150", g.Maps()[1].m_Stars!.Value);
     }
+
+    [Fact]
+    public void Stars_read_at_the_default_window_size_on_a_plate_behind_them()
+    {
+        using var g = SelectionDriver.Open(100, 3);
+        DbManager.Instance!.parMoves.AddRange(Enumerable.Repeat(2, 100));
+        g.Pref(PrefKeys.BestMoves(0), 2);
+        g.Pref(PrefKeys.BestMoves(1), 9);
+        g.OpenMap(0);
+        g.Host.Step(2);
+        Assert.Equal((540, 960), (g.World.Screen.Width, g.World.Screen.Height));
+
+        foreach (var button in g.StageButtons().Take(2))
+        {
+            var plate = button.m_StarPlate!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+            Assert.True(button.m_StarPlate.ActiveInHierarchy);
+            foreach (var star in button.m_Stars)
+            {
+                var r = star.RectTransform.ScreenRect;
+                Assert.True(r.Width >= 18 && r.Height >= 18, $"star {r.Width} x {r.Height} px");
+                Assert.True(r.X >= plate.X && r.XMax <= plate.XMax && r.Y >= plate.Y && r.YMax <= plate.YMax, $"star {r} off its plate {plate}");
+            }
+        }
+        Assert.False(g.StageButtons()[2].m_StarPlate!.ActiveSelf);
+    }
 }

@@ -28,6 +28,8 @@ public sealed class ItemStageScripts : Component
     public List<Image> m_Stars = new();
     public Sprite? m_StarOn;
     public Sprite? m_StarOff;
+    /// <summary>Optional plate behind the stars, shown with them.</summary>
+    public GameObject? m_StarPlate;
 
     /// <summary>Optional pulse that runs only on the stage the player has reached.</summary>
     public ButtonTween? m_Pulse;
@@ -47,6 +49,7 @@ public sealed class ItemStageScripts : Component
             m_Face.Color = id == progress ? nextColor : normalColor;
         }
         var stars = locked || unavailable ? 0 : StageStars.OfStage(World, id);
+        m_StarPlate?.SetActive(stars > 0);
         for (var i = 0; i < m_Stars.Count; i++)
         {
             m_Stars[i].GameObject.SetActive(stars > 0);
