@@ -55,7 +55,8 @@ public class ClassicNextMoveTests
         Assert.True(g.Gm.levelCompleteScreen.ActiveSelf);
 
         g.Tap(g.Find(g.Gm.levelCompleteScreen, "Panel/Watch"));
-        g.Fixture.Host.StepSeconds(1.2f);
+        // The solution comes from another thread: on a loaded machine it may take many fixed steps.
+        Assert.True(g.Fixture.Host.StepUntil(() => watch.Played >= 1, 60 * 60));
         g.Fixture.Host.Click(g.Fixture.Host.ScreenOf(ClassicGame.Piece(g.Level, 0).Position));
         g.Fixture.Host.Step(2);
         Assert.False(watch.Playing);

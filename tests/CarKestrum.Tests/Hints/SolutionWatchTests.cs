@@ -59,7 +59,8 @@ public class SolutionWatchTests
         var won = g.Gm.moveCount;
 
         g.Tap(popup, "BtnWatch");
-        g.Host.StepSeconds(1.2f);
+        // The solution comes from another thread: on a loaded machine it may take many fixed steps.
+        Assert.True(g.Host.StepUntil(() => watch.Played >= 1, 60 * 60));
         // The tap lands on a piece's place on screen: the board takes nothing.
         g.Host.Click(g.Host.ScreenOf(g.Pieces()[1].Transform.Position));
         g.Host.Step(2);
