@@ -5,6 +5,18 @@ namespace Engine.Raylib.Tests;
 public class PureHelperTests
 {
     [Theory]
+    [InlineData(1920, 128)]
+    [InlineData(960, 64)]
+    [InlineData(1080, 80)]
+    [InlineData(400, 48)]
+    [InlineData(8000, 256)]
+    [InlineData(0, 128)]
+    public void Glyphs_are_rasterised_near_the_height_the_window_draws_its_text(int screenHeight, int loadSize)
+    {
+        Assert.Equal(loadSize, Engine.Raylib.Ui.BundledFont.LoadSizeFor(screenHeight));
+    }
+
+    [Theory]
     [InlineData(null, null, true, false)]
     [InlineData("", "  ", true, false)]
     [InlineData(":99", null, true, true)]

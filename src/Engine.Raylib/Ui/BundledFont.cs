@@ -5,13 +5,24 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Raylib.Ui;
 
 /// <summary>
-/// The bundled bold typeface, loaded once on first use at <see cref="LoadSize"/> with mipmaps so smaller
+/// The bundled bold typeface, loaded once on first use at a height near the largest text the window shows
+/// (<see cref="LoadSizeFor"/>: <see cref="LoadSize"/> in a 1080 x 1920 window, half that at half the size) with mipmaps so smaller
 /// text scales down cleanly; raylib's built-in font stands in when the file is missing or broken.
 /// </summary>
 internal sealed class BundledFont : IDisposable
 {
     /// <summary>Glyphs are rasterised once at this height; smaller text is drawn scaled down.</summary>
     public const int LoadSize = 128;
+
+    /// <summary>The window height <see cref="LoadSize"/> is meant for; the UI's text scales with the window's height.</summary>
+    public const int LoadSizeHeight = 1920;
+
+    /// <summary>Glyph height for a window <paramref name="screenHeight"/> pixels high, rounded up to a step of 16, 48 at the least.</summary>
+    public static int LoadSizeFor(int screenHeight)
+    {
+        var size = screenHeight <= 0 ? LoadSize : (int)MathF.Ceiling(LoadSize * screenHeight / (float)LoadSizeHeight / 16f) * 16;
+        return Math.Clamp(size, 48, 2 * LoadSize);
+    }
 
     public const string Resource = "Fonts/DejaVuSans-Bold";
 
@@ -39,7 +50,7 @@ internal sealed class BundledFont : IDisposable
             return;
         }
         var codepoints = Codepoints();
-        font = RL.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+        font = RL.LoadFontEx(path, LoadSizeFor(world.Screen.Height), codepoints, codepoints.Length);
         // A missing or broken file gives an invalid font, not an exception.
         if (!RL.IsFontValid(font) || font.Texture.Id == 0)
         {
