@@ -41,6 +41,7 @@ public static class StartScene
 
         var start = UiKit.Button(world, canvas, "StartGame", UiKit.Bottom, new Vector2(0, 400), new Vector2(600, 180), StartColor,
             sprites.PillButton, "START", 84);
+        start.IsDefault = true;
         // The switch shows its state through the button's own image, so each face is one whole sprite.
         var musicOn = sprites.Get("switch music on", () => SwitchFace(sprites.MusicOn, RoundColor));
         var musicOff = sprites.Get("switch music off", () => SwitchFace(sprites.MusicOff, RoundColor));
@@ -121,6 +122,7 @@ public static class StartScene
         confirm = UiKit.Button(world, card, "ConfirmRate", UiKit.Bottom, new Vector2(0, 60), new Vector2(460, 150), StartColor,
             sprites.PillButton, "RATE", 68);
         close = UiKit.Button(world, card, "CloseRate", UiKit.TopRight, new Vector2(20, 20), new Vector2(120, 120), Color.FromRgb(232, 72, 64), sprites.RoundButton);
+        close.IsCancel = true;
         Icon(world, close, sprites.Close).RectTransform.Size = new Vector2(70, 70);
         root.SetActive(false);
         return root;

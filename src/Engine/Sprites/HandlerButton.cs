@@ -8,7 +8,7 @@ namespace Engine.Sprites;
 /// takes a Transform gets this button's transform (preferred over a parameterless one when
 /// <see cref="SendButtonTransform"/> is set). A target without the method is logged once.
 /// </summary>
-public sealed class HandlerButton : Component
+public sealed class HandlerButton : Component, IKeyPressable
 {
     private bool pressed;
     private bool reported;
@@ -38,6 +38,8 @@ public sealed class HandlerButton : Component
     }
 
     protected internal override void OnDisable() => pressed = false;
+
+    public void PressByKey() => Click();
 
     /// <summary>Calls the handler as a completed tap does.</summary>
     public void Click()

@@ -10,7 +10,7 @@ namespace Engine.UI;
 /// Keyboard play of the menus: Tab and Shift+Tab step through the buttons a click could reach now (in reading
 /// order), the arrows move to the nearest one on that side, Enter or Space clicks the focused one. With nothing
 /// focused, Enter clicks the reachable button marked as the default; Esc clicks the reachable one marked as the
-/// way back. Canvas buttons and sprite buttons on colliders both count. A button is reachable when a click at its
+/// way back. Canvas buttons and pressable things on colliders (sprite buttons) both count. A button is reachable when a click at its
 /// centre would land on it, so a popup over the screen keeps the focus inside the popup. Acts after the game's
 /// own updates, on the presses they left; a press of the pointer drops the focus.
 /// </summary>
@@ -32,7 +32,7 @@ public sealed class UiFocus
 
     public static UiFocus Of(World world) => world.GetModule(w => new UiFocus(w));
 
-    /// <summary>The button (a <see cref="Button"/> or a <see cref="HandlerButton"/>) the keyboard acts on; null when the pointer was used last.</summary>
+    /// <summary>The button (a <see cref="Button"/> or an <see cref="IKeyPressable"/>) the keyboard acts on; null when the pointer was used last.</summary>
     public Component? Focused { get; private set; }
 
     /// <summary>Where the ring goes this frame, in screen pixels; null when nothing is focused.</summary>
@@ -60,11 +60,11 @@ public sealed class UiFocus
         // Sprite buttons lie under every canvas, so they come first in drawing order.
         foreach (var root in world.Roots)
         {
-            foreach (var b in root.GetComponentsInChildren<HandlerButton>())
+            foreach (var b in root.GetComponentsInChildren<IKeyPressable>())
             {
-                if (IsReachable(ui, b))
+                if (b is Component c && IsReachable(ui, c))
                 {
-                    reachable.Add(b);
+                    reachable.Add(c);
                 }
             }
         }
@@ -160,7 +160,7 @@ public sealed class UiFocus
             var marked = b switch
             {
                 Button ui => cancel ? ui.IsCancel : ui.IsDefault,
-                HandlerButton sprite => cancel ? sprite.IsCancel : sprite.IsDefault,
+                IKeyPressable sprite => cancel ? sprite.IsCancel : sprite.IsDefault,
                 _ => false,
             };
             if (marked)
@@ -181,8 +181,8 @@ public sealed class UiFocus
             case Button ui:
                 ui.InvokeClick();
                 break;
-            case HandlerButton sprite:
-                sprite.Click();
+            case IKeyPressable sprite:
+                sprite.PressByKey();
                 break;
         }
     }
@@ -293,7 +293,7 @@ public sealed class UiFocus
                     var hit = ui.Raycast(r.Center);
                     return hit != null && UiPointerRouter.FindHandler<IPointerClickHandler>(hit.GameObject) == b.GameObject;
                 }
-            case HandlerButton sprite when sprite.IsActiveAndEnabled && world.MainCamera is { } cam:
+            case IKeyPressable when b.IsActiveAndEnabled && world.MainCamera is { } cam:
                 {
                     if (ScreenRect(b) is not { Width: > 0, Height: > 0 } r || ui.Raycast(r.Center) != null)
                     {

@@ -124,4 +124,20 @@ public class ClassicKeyboardTests
         host.Step(3);
         Assert.Equal(MainScene.Name, g.World.Scenes.ActiveScene);
     }
+
+    [Fact]
+    public void The_rating_panel_takes_the_focus_on_its_stars_and_Esc_is_its_cross()
+    {
+        using var g = new ClassicGame(f => f.Pref(PrefKeys.Israte, 1));
+        var m = g.Gm;
+        g.Tap(g.Find(m.startScreenRef!, "Rate"));
+        Assert.True(m.RateStart!.ActiveSelf);
+        var focus = UiFocus.Of(g.World);
+        Assert.All(focus.Reachable(), b => Assert.True(b.Transform.IsChildOf(m.RateStart.Transform), $"{b.GameObject.Name} is behind the panel"));
+        Assert.Contains(focus.Reachable(), b => b is CarKestrum.Classic.Review.StarTouch);
+
+        g.Fixture.Host.PressKey(Key.Escape);
+        g.Settle();
+        Assert.False(m.RateStart.ActiveSelf);
+    }
 }
