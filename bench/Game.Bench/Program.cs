@@ -1,6 +1,6 @@
 using Game.Bench;
 
-// Release build: dotnet run -c Release --project bench/Game.Bench -- [headless|load|classic-levels|sprites|convert|classic|render [ROUNDS]|render-draws [STAGE]|ui-draws [STAGE]|classic-frame [ROUNDS]|classic-screens [FRAMES]|memory [FRAMES]]
+// Release build: dotnet run -c Release --project bench/Game.Bench -- [headless|load|classic-levels|sprites|convert|classic|render [ROUNDS]|render-draws [STAGE]|ui-draws [STAGE]|classic-frame [ROUNDS]|classic-screens [FRAMES]|memory [FRAMES]|next-move [ASKS]]
 var which = args.Length > 0 ? args[0] : "all";
 if (which is "load-fresh")
 {
@@ -66,6 +66,11 @@ if (which is "classic-screen")
 if (which is "classic-bare" or "classic-game")
 {
     return ClassicBench.FrameChild(which, args.Length > 1 ? args[1] : null);
+}
+if (which is "next-move")
+{
+    NextMoveFrameBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 50);
+    return 0;
 }
 if (which is "render")
 {
