@@ -81,7 +81,8 @@ public sealed class Goal : Component
         prefs.Write(PrefKeys.Progress, Math.Max(a, gm.currentStage + 1));
         var best = prefs.Read(PrefKeys.BestMoves(gm.currentStage));
         RecordBest(gm);
-        RecordHint(prefs, gm, best);
+        HintedBest.Record(prefs, PrefKeys.HintedBest(gm.currentStage), Hints.NextMoveHint.Instance?.UsedThisStage == true,
+            gm.newBest, gm.moveCount, best);
     }
 
     private void RecordBest(GameManagerNew gm)
@@ -90,22 +91,6 @@ public sealed class Goal : Component
         gm.newBest = BestMoves.Record(prefs, gm.BestKey, gm.moveCount);
         // The card counts against the best: a replay of this stage must race the new one, not the one read at build.
         gm.recordedMove = prefs.Read(gm.BestKey);
-    }
-
-    // The stored best keeps the moves made; whether a hint helped to them decides its stars. An unaided win
-    // as good as the best lifts the cap, a hinted one only sets it when it lowered the best.
-    private static void RecordHint(Engine.Storage.PreferencesStore prefs, GameManagerNew gm, int bestBefore)
-    {
-        var hinted = Hints.NextMoveHint.Instance?.UsedThisStage == true;
-        var key = PrefKeys.HintedBest(gm.currentStage);
-        if (hinted && gm.newBest)
-        {
-            prefs.Write(key, 1);
-        }
-        else if (!hinted && (gm.newBest || gm.moveCount <= bestBefore) && prefs.Exists(key))
-        {
-            prefs.Write(key, 0);
-        }
     }
 
     // The player sees the car leave before the popup covers the board. Leaving the board or a replay

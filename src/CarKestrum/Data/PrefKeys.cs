@@ -37,5 +37,8 @@ public static class PrefKeys
 
     public static string ClassicBestMove(int world, int level) => $"BestMove{world}_{level}";
 
+    /// <summary>1 when the classic level's stored best was won after the step hint showed a move.</summary>
+    public static string ClassicHintedBest(int world, int level) => $"BestMove{world}_{level}_hinted";
+
     public static string LevelSolved(int level) => $"TAG_KESTRUMCAR_LEVELMOVES_FOR{level}";
 }

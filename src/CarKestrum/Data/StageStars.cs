@@ -9,7 +9,7 @@ public static class StageStars
     /// <summary>Stars of stage <paramref name="s"/>.</summary>
     public static int OfStage(World world, int s)
         => StarRule.For(world.Preferences.Read(PrefKeys.BestMoves(s), PrefKeys.BestMovesDefault), DbManager.Instance?.ParOf(s) ?? 0,
-            hinted: world.Preferences.Read(PrefKeys.HintedBest(s)) == 1);
+            hinted: HintedBest.Of(world.Preferences, PrefKeys.HintedBest(s)));
 
     /// <summary>All the stars earned on map <paramref name="map"/>, out of <see cref="MostOfMap"/>.</summary>
     public static int OfMap(World world, int map)

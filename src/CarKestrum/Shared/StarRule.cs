@@ -10,6 +10,9 @@ public static class StarRule
     public const int Most = 3;
     public const int MostWithHint = 2;
 
+    /// <summary>What the result says after the par when the win was capped.</summary>
+    public const string HintUsed = "hint used";
+
     public static int For(int moves, int par, bool hinted) => Math.Min(For(moves, par), hinted ? MostWithHint : Most);
 
     public static int For(int moves, int par)

@@ -69,6 +69,41 @@ public class ClassicNextMoveTests
         Assert.Equal(saved, File.ReadAllText(g.World.Preferences.FilePath!));
     }
 
+    [Fact]
+    public void A_level_won_with_the_hint_earns_two_stars_at_most_until_a_restart_wins_it_unaided()
+    {
+        using var g = Playing();
+        var next = g.Gm.GetComponent<ClassicNextMove>()!;
+        while (!g.Gm.levelCompleteScreen!.ActiveSelf)
+        {
+            Ask(g);
+            if (next.m_Marks.Piece is { } piece)
+            {
+                var to = next.m_Marks.Target;
+                g.Drag(piece.Object.Transform, piece.IsMaster ? to with { X = SolutionDrags.PastTheExit } : to);
+            }
+            else
+            {
+                // "Already free": the player drives out.
+                var master = ClassicGame.Piece(g.Level, 0);
+                g.Drag(master, master.Position with { X = SolutionDrags.PastTheExit });
+            }
+            g.Settle();
+            g.Fixture.Host.StepSeconds(0.2f);
+        }
+        var prefs = g.World.Preferences;
+        var moves = Entry(g).Moves;
+
+        Assert.Equal(moves, prefs.Read(PrefKeys.ClassicBestMove(0, Level)));
+        Assert.Equal(StarRule.MostWithHint, ClassicStars.OfLevel(prefs, g.Gm.levelPars, 0, Level));
+        Assert.EndsWith(StarRule.HintUsed, g.Gm.levelCompleteParTextMesh!.Text);
+
+        g.Tap(g.Find(g.Gm.levelCompleteScreen, "Panel/Replay"));
+        ClassicFlowTests.Solve(g, SolutionDrags.Of(Entry(g), new Solver()));
+        Assert.Equal(StarRule.Most, ClassicStars.OfLevel(prefs, g.Gm.levelPars, 0, Level));
+        Assert.DoesNotContain(StarRule.HintUsed, g.Gm.levelCompleteParTextMesh.Text);
+    }
+
     private static ClassicGame Playing()
     {
         var g = new ClassicGame(f =>

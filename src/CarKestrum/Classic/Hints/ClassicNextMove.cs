@@ -20,12 +20,16 @@ public sealed class ClassicNextMove : Component
 
     private readonly NextMoveSession session = new();
     private ClassicLevel? level;
+    private int loads;
     private int? placesSeen;
     private bool clearWay;
 
     public bool Showing => m_Marks.Showing || clearWay;
 
     public int MovesToGo => session.MovesToGo;
+
+    /// <summary>A next move was shown in this attempt at the level: its win earns fewer stars.</summary>
+    public bool UsedThisAttempt => session.UsedThisAttempt;
 
     /// <summary>A search is in flight or one is still to be asked; <see cref="Pending"/> is the one in flight.</summary>
     public bool Busy => session.Busy;
@@ -55,10 +59,11 @@ public sealed class ClassicNextMove : Component
     protected override void Update()
     {
         var now = Current();
-        if (now != level)
+        if (now != level || m_Gm.LevelLoads != loads)
         {
             // Another level, or a restart of this one (it reloads): a new attempt.
             level = now;
+            loads = m_Gm.LevelLoads;
             Hide();
             session.NewAttempt();
             placesSeen = null;

@@ -6,7 +6,7 @@ namespace CarKestrum.Classic.Manager;
 
 /// <summary>
 /// Stars of the classic levels, by the rule the 3D game uses: from each level's stored best and its par
-/// (the optimal count the level set carries), so they need no key of their own.
+/// (the optimal count the level set carries), capped while the step hint helped to that best.
 /// </summary>
 public static class ClassicStars
 {
@@ -25,7 +25,8 @@ public static class ClassicStars
     }
 
     public static int OfLevel(PreferencesStore prefs, IReadOnlyList<int> pars, int world, int level)
-        => StarRule.For(prefs.Read(PrefKeys.ClassicBestMove(world, level)), Par(pars, world, level));
+        => StarRule.For(prefs.Read(PrefKeys.ClassicBestMove(world, level)), Par(pars, world, level),
+            hinted: HintedBest.Of(prefs, PrefKeys.ClassicHintedBest(world, level)));
 
     public static int OfWorld(PreferencesStore prefs, IReadOnlyList<int> pars, int world)
     {

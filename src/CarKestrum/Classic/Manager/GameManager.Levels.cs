@@ -84,6 +84,7 @@ public sealed partial class GameManager
             return;
         }
         instaceObjectHandler.Clear();
+        LevelLoads++;
         currentLoadedLevel = levelNumber;
         isWatched = false;
         // An earned hint belongs to one attempt: the layer must not come back shown next time.
@@ -98,6 +99,9 @@ public sealed partial class GameManager
         SetText(levelTextMesh, LevelCaption(currentLoadedLevel));
         PlayMusic(gameSceneClip);
     }
+
+    /// <summary>Times a level was loaded onto the board: a restart is a new attempt.</summary>
+    public int LevelLoads { get; private set; }
 
     public static string LevelCaption(int level) => $"Level-{level + 1}";
 
@@ -214,10 +218,12 @@ public sealed partial class GameManager
         var w = currentWorld;
         var n = currentLoadedLevel;
         Show(nextButton, n < ClassicWorlds.LastLevel(w));
-        BestMoves.Record(World.Preferences, PrefKeys.ClassicBestMove(w, n), moves, bestMove);
+        var newBest = BestMoves.Record(World.Preferences, PrefKeys.ClassicBestMove(w, n), moves, bestMove);
+        var hinted = GetComponent<Hints.ClassicNextMove>()?.UsedThisAttempt == true;
+        HintedBest.Record(World.Preferences, PrefKeys.ClassicHintedBest(w, n), hinted, newBest, moves, bestMove);
         var par = ClassicStars.Par(levelPars, w, n);
-        ShowCompleteStars(StarRule.For(moves, par));
-        SetText(levelCompleteParTextMesh, ParText.Of(par));
+        ShowCompleteStars(StarRule.For(moves, par, hinted));
+        SetText(levelCompleteParTextMesh, hinted && par > 0 ? ParText.Of(par) + "   " + StarRule.HintUsed : ParText.Of(par));
         if (audioSource != null)
         {
             audioSource.Stop();

@@ -17,7 +17,7 @@ namespace CarKestrum.Screens.Result;
 public sealed class StageResult : Component
 {
     public const string NewBest = "New best!";
-    public const string HintUsed = "hint used";
+    public const string HintUsed = StarRule.HintUsed;
     public const float StarDelay = 0.3f;
     public const float StarPop = 0.2f;
 
