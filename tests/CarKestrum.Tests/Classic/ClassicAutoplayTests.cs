@@ -13,6 +13,7 @@ public class ClassicAutoplayTests
     /// dragging along an optimal solution, and followed with the next button while the world has one.
     /// </summary>
     [Fact]
+    [Trait("Speed", "Slow")]
     public void Every_level_completes_in_exactly_its_optimal_number_of_moves()
     {
         using var g = new ClassicGame(f => f.Pref(PrefKeys.Israte, 1));

@@ -1,5 +1,6 @@
 using CarKestrum.Classic.Levels;
 using CarKestrum.Converter;
+using CarKestrum.Tests.Support;
 using Engine.Core;
 using Engine.Testing;
 
@@ -11,19 +12,18 @@ public sealed class ConverterFixture : IDisposable
     /// <param name="stages">How many of the shipped stages to build as level objects; all when null.</param>
     public ConverterFixture(int? stages = null)
     {
-        DataFolder = Path.Combine(Path.GetTempPath(), "carkestrum-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
-        GameStatics.Reset();
-        Host = new TestHost(DataFolder);
+        Host = TestGame.Start(folder.Path);
         var all = World.CreateObject("AllLevels");
         var entries = ClassicLevelFactory.ReadLevelSet(World);
         Levels = ClassicLevelFactory.Build(World, stages is int n ? entries.Take(n).ToList() : entries, all.Transform);
         Converter = ConverterRig.Build(World, all.Transform);
     }
 
+    private readonly TempFolder folder = new();
+
     public TestHost Host { get; }
     public World World => Host.World;
-    public string DataFolder { get; }
+    public string DataFolder => folder.Path;
     public GetOldData Converter { get; }
     public List<ClassicLevel> Levels { get; }
 
@@ -44,13 +44,7 @@ public sealed class ConverterFixture : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Reset();
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        TestGame.End();
+        folder.Dispose();
     }
 }

@@ -6,6 +6,7 @@ namespace CarKestrum.Tests.Converter;
 /// The shipped level set, built as classic level objects and converted, gives back the level and hint files the
 /// game ships: through the operator's commands on a fresh data folder, and from the classic scene's own levels.
 /// </summary>
+[Trait("Speed", "Slow")]
 public sealed class PipelineTests
 {
     [Fact]

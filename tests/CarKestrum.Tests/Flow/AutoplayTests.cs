@@ -19,6 +19,7 @@ namespace CarKestrum.Tests.Flow;
 public class AutoplayTests
 {
     [Fact]
+    [Trait("Speed", "Slow")]
     public void Every_shipped_stage_is_won_through_the_pointer_in_its_optimal_move_count()
     {
         using var g = new GameFixture();

@@ -39,7 +39,7 @@ public class FirstRunFlowTests
     }
 
     private static void TapIn(StartupRun run, Engine.Core.Component root, string name)
-        => run.Tap(StartupRun.Find(root, name).GetComponent<Button>()!);
+        => run.Tap(root.Find(name).GetComponent<Button>()!);
 
     [Fact]
     public void A_first_run_goes_from_the_splash_through_the_tutorial_to_stage_zero_and_a_second_run_keeps_the_progress()

@@ -1,5 +1,6 @@
 using CarKestrum.Platform;
 using CarKestrum.Tests.Startup;
+using CarKestrum.Tests.Support;
 
 namespace CarKestrum.Tests.Platform;
 

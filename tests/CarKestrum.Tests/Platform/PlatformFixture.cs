@@ -1,5 +1,6 @@
 using CarKestrum.Platform;
 using CarKestrum.Services;
+using CarKestrum.Tests.Support;
 using Engine.Core;
 using Engine.Testing;
 
@@ -10,10 +11,7 @@ public sealed class PlatformFixture : IDisposable
 {
     public PlatformFixture(PlatformSettings? settings = null, bool facades = true)
     {
-        DataFolder = Path.Combine(Path.GetTempPath(), "carkestrum-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
-        GameStatics.Reset();
-        Host = new TestHost(DataFolder);
+        Host = TestGame.Start(folder.Path);
         StandInPlatform.Create(World, settings ?? PlatformSettings.Instant());
         if (facades)
         {
@@ -24,9 +22,11 @@ public sealed class PlatformFixture : IDisposable
         Host.Step(2);
     }
 
+    private readonly TempFolder folder = new();
+
     public TestHost Host { get; }
     public World World => Host.World;
-    public string DataFolder { get; }
+    public string DataFolder => folder.Path;
     public AdMediationAgent Agent => AdMediationAgent.Of(World)!;
     public AnalyticsApp App => AnalyticsApp.Of(World)!;
     public AdsNetwork Ads => AdsNetwork.main!;
@@ -40,14 +40,8 @@ public sealed class PlatformFixture : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Reset();
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        TestGame.End();
+        folder.Dispose();
     }
 
     public static PlatformSettings With(Action<AdSettings> ads, Action<AnalyticsSettings>? analytics = null)

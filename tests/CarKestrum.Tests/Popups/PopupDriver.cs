@@ -11,27 +11,11 @@ internal static class PopupDriver
     public static GameFixture TwoStages(int stage = 0)
         => new GameFixture(GameFixture.LevelJson(GameFixture.TwoMoveStage, GameFixture.TwoMoveStage)).Open(MainScene.Name, stage);
 
-    public static T? Live<T>(this GameFixture g) where T : Component
-        => g.World.Roots.Select(r => r.GetComponentInChildren<T>()).FirstOrDefault(c => c != null && c.IsAlive);
-
-    public static GameObject Find(this Component root, string name)
-        => Walk(root.Transform).First(t => t.GameObject.Name == name).GameObject;
+    public static T? Live<T>(this GameFixture g) where T : Component => g.World.Live<T>();
 
     public static void Tap(this GameFixture g, Component root, string name) => g.Tap(root.Find(name));
 
     public static void Tap(this GameFixture g, GameObject go) => g.Host.Click(go.GetComponent<RectTransform>()!);
 
     public static int Clicks(this GameFixture g) => g.Host.Audio.History.Count(h => h.StartsWith("once:button1", StringComparison.Ordinal));
-
-    private static IEnumerable<Transform> Walk(Transform t)
-    {
-        yield return t;
-        foreach (var c in t.Children)
-        {
-            foreach (var d in Walk(c))
-            {
-                yield return d;
-            }
-        }
-    }
 }

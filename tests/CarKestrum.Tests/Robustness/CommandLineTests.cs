@@ -1,4 +1,5 @@
 using CarKestrum.Tests.Startup;
+using CarKestrum.Tests.Support;
 using Engine.Raylib;
 using Engine.Storage;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using CarKestrum.Board;
 using CarKestrum.Platform;
+using CarKestrum.Tests.Support;
 
 namespace CarKestrum.Tests.Startup;
 

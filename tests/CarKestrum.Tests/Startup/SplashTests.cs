@@ -4,6 +4,7 @@ using CarKestrum.Scenes;
 using CarKestrum.Screens;
 using CarKestrum.Screens.Splash;
 using CarKestrum.Services;
+using CarKestrum.Tests.Support;
 using Engine.Core;
 
 namespace CarKestrum.Tests.Startup;

@@ -33,7 +33,7 @@ public class StartMenuTests
         return (run, menu);
     }
 
-    private static void Tap(StartupRun run, StartScript menu, string button) => run.Tap(StartupRun.Find(menu, button).GetComponent<Engine.UI.Button>()!);
+    private static void Tap(StartupRun run, StartScript menu, string button) => run.Tap(menu.Find(button).GetComponent<Engine.UI.Button>()!);
 
     [Theory]
     [InlineData(Press.Play, true)]

@@ -1,6 +1,7 @@
 using CarKestrum.Data;
 using CarKestrum.Scenes;
 using CarKestrum.Screens.StartScene;
+using CarKestrum.Tests.Support;
 
 namespace CarKestrum.Tests.Startup;
 

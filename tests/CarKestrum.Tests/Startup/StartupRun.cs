@@ -16,8 +16,7 @@ public sealed class StartupRun : IDisposable
 {
     public StartupRun(string dataFolder, Action<AdSettings>? ads = null, Action<AnalyticsSettings>? analytics = null, int seed = 1, string? levels = null)
     {
-        GameStatics.Reset();
-        Host = new TestHost(dataFolder, seed: seed);
+        Host = TestGame.Start(dataFolder, seed);
         World.Resources.SetText("Data/data", levels ?? GameFixture.LevelJson(GameFixture.TwoMoveStage, GameFixture.TwoMoveStage));
         var settings = PlatformSettings.Instant();
         // No advert unless the test asks for one, so the bar runs its full time.
@@ -53,10 +52,7 @@ public sealed class StartupRun : IDisposable
     public int Plays(string clip) => Host.Audio.History.Count(h => h.StartsWith($"once:{clip}@", StringComparison.Ordinal));
 
     /// <summary>A live component anywhere in the scene, shown or hidden.</summary>
-    public T? Live<T>() where T : Component
-        => World.Roots.Select(r => r.GetComponentInChildren<T>(includeInactive: true)).FirstOrDefault(c => c is { IsAlive: true });
-
-    public static GameObject Find(Component root, string name) => Find(root.Transform, name) ?? throw new InvalidOperationException($"no object named '{name}'");
+    public T? Live<T>() where T : Component => World.Live<T>(includeInactive: true);
 
     /// <summary>Presses a button where the player would see it.</summary>
     public void Tap(Component button) => Host.Click(button.GetComponent<RectTransform>()!);
@@ -64,22 +60,6 @@ public sealed class StartupRun : IDisposable
     public void Dispose()
     {
         World.Shutdown();
-        GameStatics.Reset();
-    }
-
-    private static GameObject? Find(Transform t, string name)
-    {
-        if (t.GameObject.Name == name)
-        {
-            return t.GameObject;
-        }
-        foreach (var c in t.Children)
-        {
-            if (Find(c, name) is { } found)
-            {
-                return found;
-            }
-        }
-        return null;
+        TestGame.End();
     }
 }

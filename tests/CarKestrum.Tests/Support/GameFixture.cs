@@ -12,10 +12,7 @@ public sealed class GameFixture : IDisposable
 {
     public GameFixture(string? levels = null, string? hints = null, Engine.Net.IWebRequests? web = null)
     {
-        DataFolder = Path.Combine(Path.GetTempPath(), "carkestrum-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
-        GameStatics.Reset();
-        Host = new TestHost(DataFolder, web: web);
+        Host = TestGame.Start(folder.Path, web: web);
         CarKestrum.Platform.StandInPlatform.Create(World, CarKestrum.Platform.PlatformSettings.Instant());
         if (levels != null)
         {
@@ -27,9 +24,11 @@ public sealed class GameFixture : IDisposable
         }
     }
 
+    private readonly TempFolder folder = new();
+
     public TestHost Host { get; }
     public World World => Host.World;
-    public string DataFolder { get; }
+    public string DataFolder => folder.Path;
     public GameManagerNew Gm => GameManagerNew.Instance!;
     public TouchManagerNew Touch => TouchManagerNew.Instance!;
 
@@ -70,14 +69,8 @@ public sealed class GameFixture : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Reset();
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        TestGame.End();
+        folder.Dispose();
     }
 
     /// <summary>A level file in the converter's shape from piece tuples (isMain, yaw, x, z, length).</summary>

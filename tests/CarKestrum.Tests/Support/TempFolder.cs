@@ -1,6 +1,6 @@
-namespace CarKestrum.Tests.Startup;
+namespace CarKestrum.Tests.Support;
 
-/// <summary>A data folder that outlives single runs and goes away with the test.</summary>
+/// <summary>A throwaway data folder under the system's temporary folder; it goes away with the test.</summary>
 public sealed class TempFolder : IDisposable
 {
     public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "carkestrum-tests", Guid.NewGuid().ToString("N"));
