@@ -19,6 +19,9 @@ namespace CarKestrum.Hints;
 /// </summary>
 public sealed partial class HintController : SingleInstance<HintController>
 {
+    /// <summary>What a tap on the dimmed bulb says.</summary>
+    public const string NoVideo = "No video available right now, try again in a moment";
+
     private const float AvailabilityPoll = 2f;
 
     public static readonly float transitionTime = 1f;

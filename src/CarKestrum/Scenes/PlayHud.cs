@@ -73,6 +73,9 @@ public sealed class PlayHud
         undoState.m_Background = undo.GameObject.GetComponent<Image>()!;
         undoState.m_Icon = undo.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
         var hint = UiKit.IconButton(world, t, "BtnHint", UiKit.BottomRight, new Vector2(-40, 60), 180, UiPalette.Blue, sprites.HintBulb, iconShare: 0.6f);
+        var noVideo = hint.GameObject.AddComponent<Screens.Effects.RefusedTap>();
+        noVideo.m_Button = hint;
+        noVideo.message = Hints.HintController.NoVideo;
 
         return new PlayHud
         {

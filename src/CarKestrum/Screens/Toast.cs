@@ -33,6 +33,22 @@ public sealed class Toast : Component
         return toast;
     }
 
+    /// <summary>Shows a white message unless the same one is still up: repeated taps do not stack toasts.</summary>
+    public static Toast? Say(string content)
+    {
+        if (CanvasUI.Instance is { } canvas)
+        {
+            foreach (var child in canvas.Transform.Children)
+            {
+                if (child.GameObject.GetComponent<Toast>() is { IsAlive: true } up && up.message == content)
+                {
+                    return up;
+                }
+            }
+        }
+        return Show(content, null);
+    }
+
     protected override void Start()
     {
         cg = GetComponent<CanvasGroup>();

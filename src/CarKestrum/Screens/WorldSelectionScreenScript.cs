@@ -15,6 +15,9 @@ namespace CarKestrum.Screens;
 /// </summary>
 public sealed class WorldSelectionScreenScript : Component
 {
+    /// <summary>What a tap on a locked map or stage says.</summary>
+    public const string FinishPrevious = "Finish the previous level first";
+
     public static WorldSelectionScreenScript? Instance;
 
     public int IndexStage;
@@ -111,6 +114,7 @@ public sealed class WorldSelectionScreenScript : Component
         }
         if (item.CheckClick)
         {
+            Toast.Say(FinishPrevious);
             return;
         }
         InstanceStage(StageNumbering.StagesPerMap, map);
@@ -166,6 +170,11 @@ public sealed class WorldSelectionScreenScript : Component
     {
         if (button.CheckSelect)
         {
+            // A stage the catalogue refused shows its own cross; only a locked one has a way to open it.
+            if (button.m_Unlock.ActiveSelf)
+            {
+                Toast.Say(FinishPrevious);
+            }
             return;
         }
         var id = button.id;

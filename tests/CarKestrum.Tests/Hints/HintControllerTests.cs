@@ -120,5 +120,12 @@ public class HintControllerTests
         Assert.True(hints.allowTouch);
         Assert.False(hints.m_HintBlock.GameObject.ActiveSelf);
         Assert.True(g.Touch.isInGameplay);
+
+        // Through the pointer, the dimmed bulb says why; a second tap while it shows adds no second toast.
+        g.Tap(hints.m_BtnHint.GameObject);
+        g.Tap(hints.m_BtnHint.GameObject);
+        g.Host.Step();
+        Assert.Equal(new[] { HintController.NoVideo }, g.Toasts());
+        Assert.Null(agent.Shown);
     }
 }

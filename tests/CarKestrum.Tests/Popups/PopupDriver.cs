@@ -17,5 +17,9 @@ internal static class PopupDriver
 
     public static void Tap(this GameFixture g, GameObject go) => g.Host.Click(go.GetComponent<RectTransform>()!);
 
+    /// <summary>The messages of the toasts up now.</summary>
+    public static List<string> Toasts(this GameFixture g)
+        => g.World.Roots.SelectMany(r => r.GetComponentsInChildren<CarKestrum.Screens.Toast>()).Where(t => t.IsAlive).Select(t => t.message).ToList();
+
     public static int Clicks(this GameFixture g) => g.Host.Audio.History.Count(h => h.StartsWith("once:button1", StringComparison.Ordinal));
 }

@@ -145,4 +145,29 @@ public class SelectionTests
         Assert.Equal(Enumerable.Range(50, 50), g.StageButtons().Select(b => b.id));
         Assert.All(g.StageButtons(), b => Assert.False(b.CheckSelect));
     }
+
+    [Fact]
+    public void A_tap_on_a_locked_stage_or_map_says_to_finish_the_previous_level_and_opens_nothing()
+    {
+        using var g = SelectionDriver.Open(100, 2);
+        g.OpenMap(0);
+        g.TapStage(2);
+        Assert.Empty(g.Toasts());
+        Assert.True(g.Gm.m_GameField.ActiveSelf);
+        g.Gm.ToStageSelect();
+        g.Host.Step(2);
+        g.TapStage(3);
+        Assert.Equal(new[] { CarKestrum.Screens.WorldSelectionScreenScript.FinishPrevious }, g.Toasts());
+        Assert.False(g.Gm.m_GameField.ActiveSelf);
+
+        // The strip shows the map of the progress; the next card is one swipe away.
+        g.Tap(g.Screen(), "BackSelectStage");
+        g.Host.StepSeconds(2f);
+        Assert.Empty(g.Toasts());
+        var card = g.Maps()[1].GetComponent<RectTransform>()!;
+        g.Host.Click(new Vector2(MathF.Min(card.ScreenRect.Center.X, g.World.Screen.Width - 20), card.ScreenRect.Center.Y));
+        g.Host.Step();
+        Assert.Equal(new[] { CarKestrum.Screens.WorldSelectionScreenScript.FinishPrevious }, g.Toasts());
+        Assert.True(g.Screen().m_GameWorld.ActiveSelf);
+    }
 }
