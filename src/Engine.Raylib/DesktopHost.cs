@@ -176,6 +176,7 @@ public static class DesktopHost
     {
         var keys = new HashSet<Key>();
         var held = new HashSet<Key>();
+        var typed = new System.Text.StringBuilder();
         var edges = new PointerEdges();
         using var raw = X11RawButtons.TryOpen();
         var changes = new List<bool>();
@@ -217,8 +218,9 @@ public static class DesktopHost
             {
                 window.Set(!window.Fullscreen);
             }
-            world.Input.Feed(pointer, down, keys, held);
+            world.Input.Feed(pointer, down, keys, held, typed.Length > 0 ? typed.ToString() : null);
             keys.Clear();
+            typed.Clear();
             FeedScreen(world);
             frames++;
             last = options.Frames is int n && frames >= n;
@@ -235,7 +237,7 @@ public static class DesktopHost
                 break;
             }
             // EndDrawing has just read the input once; keep reading until the next frame is due.
-            Sample(edges, raw, changes, keys);
+            Sample(edges, raw, changes, keys, typed);
             // Without vsync the game's own cap goes too, so the game can be timed.
             var fps = options.Vsync ? world.TargetFrameRate : 0;
             var due = frameStart + (fps > 0 ? 1.0 / fps : 0.0);
@@ -243,7 +245,7 @@ public static class DesktopHost
             {
                 Thread.Sleep(1);
                 events.Poll();
-                Sample(edges, raw, changes, keys);
+                Sample(edges, raw, changes, keys, typed);
             }
             frameStart = Math.Max(due, RL.GetTime() - MaxFrameLag);
         }
@@ -253,7 +255,7 @@ public static class DesktopHost
     // How far behind its schedule a frame may fall before the schedule moves on instead of catching up.
     private const double MaxFrameLag = 0.1;
 
-    private static void Sample(PointerEdges edges, X11RawButtons? raw, List<bool> changes, HashSet<Key> keys)
+    private static void Sample(PointerEdges edges, X11RawButtons? raw, List<bool> changes, HashSet<Key> keys, System.Text.StringBuilder typed)
     {
         var pointer = RL.GetMousePosition();
         if (raw == null)
@@ -279,6 +281,14 @@ public static class DesktopHost
             if (keyLookup.TryGetValue((KeyboardKey)k, out var ek))
             {
                 keys.Add(ek);
+            }
+        }
+        // And the characters typed, for text the game asks for.
+        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+        {
+            if (c is >= 32 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF))
+            {
+                typed.Append(char.ConvertFromUtf32(c));
             }
         }
     }

@@ -104,6 +104,28 @@ public sealed class TestHost
         Step();
     }
 
+    /// <summary>
+    /// Types text as a keyboard does between two frames: the characters, and the presses of the keys that stand for
+    /// them (a letter's key, the space bar), then a frame with nothing pressed.
+    /// </summary>
+    public void Type(string text)
+    {
+        loop.Typed = text;
+        foreach (var c in text)
+        {
+            if (c == ' ')
+            {
+                loop.PressedKeys.Add(Key.Space);
+            }
+            else if (Enum.TryParse<Key>(char.ToUpperInvariant(c).ToString(), out var key) && char.IsLetter(c))
+            {
+                loop.PressedKeys.Add(key);
+            }
+        }
+        Step();
+        Step();
+    }
+
     public void Release()
     {
         loop.ButtonDown = false;

@@ -83,15 +83,15 @@ public sealed class CustomCatalogue : SingleInstance<CustomCatalogue>
         return stage;
     }
 
-    /// <summary>Puts a new board in the place of a stage, keeping its name; null when it could not be saved.</summary>
-    public CustomStage? Replace(CustomStage old, PuzzleBoard board, int moves)
+    /// <summary>Puts a new board (and name) in the place of a stage; null when it could not be saved.</summary>
+    public CustomStage? Replace(CustomStage old, PuzzleBoard board, int moves, string name)
     {
         var at = stages.IndexOf(old);
         if (at < 0)
         {
             return null;
         }
-        var stage = new CustomStage(old.Name, CustomStage.RecordOf(board)).WithPar(moves);
+        var stage = new CustomStage(name, CustomStage.RecordOf(board)).WithPar(moves);
         stages[at] = stage;
         if (!Save())
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using CarKestrum.Custom;
 using CarKestrum.Screens;
 using Engine.Core;
+using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
 using Puzzle.Core;
@@ -34,7 +35,9 @@ public sealed class EditorScreen : Component
     public Text m_Hardest = null!;
     public Button m_BtnHardest = null!;
     public Text m_Status = null!;
-    public Text m_Title = null!;
+    /// <summary>The stage's name over the board; a tap on it lets the player type another.</summary>
+    public Text m_Name = null!;
+    public RectTransform m_NameField = null!;
     public Button m_BtnUndo = null!;
     public Button m_BtnRedo = null!;
     public Button m_BtnBin = null!;
@@ -58,6 +61,14 @@ public sealed class EditorScreen : Component
     public CustomStage? Editing { get; private set; }
 
     public int Selected { get; private set; }
+
+    public const int MaxName = 24;
+
+    /// <summary>The name the stage is saved under.</summary>
+    public string StageName { get; private set; } = "";
+
+    /// <summary>Whether typed text goes into the name now.</summary>
+    public bool Naming { get; private set; }
 
     private readonly BackgroundJudge judge = new();
     private VerdictRequest? asked;
@@ -95,19 +106,29 @@ public sealed class EditorScreen : Component
         shown = null;
         shownVersion = builtVersion = -1;
         asked = null;
-        m_Title.Value = editing == null ? "Make a stage" : "Edit " + editing.Name;
+        StageName = editing?.Name ?? CustomCatalogue.Instance?.NextName() ?? CustomCatalogue.NamePrefix + "1";
+        Naming = false;
+        ShowName();
         m_Status.Value = "";
         GameObject.SetActive(true);
     }
 
     protected override void OnDisable()
     {
+        if (Naming)
+        {
+            EndNaming();
+        }
         dragging = null;
         m_Ghost.GameObject.SetActive(false);
     }
 
     protected override void Update()
     {
+        if (Naming)
+        {
+            TypeName();
+        }
         // The solver works off the main thread; the frame only asks and looks.
         if (asked?.Version != Draft.Version)
         {
@@ -182,7 +203,8 @@ public sealed class EditorScreen : Component
             m_Status.Value = Full;
             return;
         }
-        var saved = Editing != null ? catalogue.Replace(Editing, board, verdict.Moves) : catalogue.Add(catalogue.NextName(), board, verdict.Moves);
+        var name = StageName.Trim().Length > 0 ? StageName.Trim() : Editing?.Name ?? catalogue.NextName();
+        var saved = Editing != null ? catalogue.Replace(Editing, board, verdict.Moves, name) : catalogue.Add(name, board, verdict.Moves);
         if (saved == null)
         {
             m_Status.Value = NotSaved;
@@ -191,6 +213,51 @@ public sealed class EditorScreen : Component
         GameObject.SetActive(false);
         m_ShowSaved?.Invoke(saved);
     }
+
+    /// <summary>A tap on the name: typing goes into it until Enter, Esc or a press elsewhere.</summary>
+    public void StartNaming()
+    {
+        Naming = true;
+        World.Input.Typing = true;
+        ShowName();
+    }
+
+    private void TypeName()
+    {
+        var input = World.Input;
+        input.Typing = true;
+        if ((input.RawButtonDown && !m_NameField.ContainsScreenPoint(input.PointerPosition)) || input.TakeTypedKey(Key.Enter) || input.TakeTypedKey(Key.Escape))
+        {
+            EndNaming();
+            return;
+        }
+        var name = StageName;
+        foreach (var c in input.TypedText)
+        {
+            if (!char.IsControl(c) && name.Length < MaxName)
+            {
+                name += c;
+            }
+        }
+        if (input.TakeTypedKey(Key.Backspace) && name.Length > 0)
+        {
+            name = name[..^(name.Length > 1 && char.IsLowSurrogate(name[^1]) ? 2 : 1)];
+        }
+        if (name != StageName)
+        {
+            StageName = name;
+            ShowName();
+        }
+    }
+
+    private void EndNaming()
+    {
+        Naming = false;
+        World.Input.Typing = false;
+        ShowName();
+    }
+
+    private void ShowName() => m_Name.Value = Naming ? StageName + "|" : StageName;
 
     public static string SaveRefusal(Verdict? verdict) => verdict?.Kind switch
     {

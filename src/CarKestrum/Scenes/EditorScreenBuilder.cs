@@ -34,7 +34,10 @@ public static class EditorScreenBuilder
 
         var back = UiKit.IconButton(world, t, "BtnBack", UiKit.TopLeft, new Vector2(40, -60), 150, UiPalette.Orange, sprites.Back);
         back.OnClick += editor.Back;
-        var title = UiKit.Label(world, t, "Title", UiKit.Top, new Vector2(60, -80), new Vector2(700, 110), "Make a stage", 66, UiKit.Paper);
+        // The stage's name on a pill: a tap on it, and typing renames the stage.
+        var nameField = UiKit.Button(world, t, "BtnName", UiKit.Top, new Vector2(60, -70), new Vector2(640, 120), new Color(1, 1, 1, 0.22f), sprites.PillButton, "Stage 1", 60);
+        nameField.OnClick += editor.StartNaming;
+        var title = nameField.GetComponentInChildren<Text>(includeInactive: true)!;
         title.BestFit = true;
         var verdict = UiKit.Label(world, t, "Verdict", UiKit.Top, new Vector2(0, -230), new Vector2(1000, 90), "", 64, UiKit.Paper);
         var hardest = UiKit.Label(world, t, "Hardest", UiKit.Top, new Vector2(-120, -325), new Vector2(780, 70), "", 42, UiKit.Ink);
@@ -110,7 +113,8 @@ public static class EditorScreenBuilder
         editor.m_Hardest = hardest;
         editor.m_BtnHardest = toHardest;
         editor.m_Status = status;
-        editor.m_Title = title;
+        editor.m_Name = title;
+        editor.m_NameField = nameField.GetComponent<RectTransform>()!;
         editor.m_BtnUndo = made["BtnUndo"];
         editor.m_BtnRedo = made["BtnRedo"];
         editor.m_BtnBin = made["BtnBin"];

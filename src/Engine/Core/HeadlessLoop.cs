@@ -38,6 +38,9 @@ public sealed class HeadlessLoop
     public HashSet<Key> HeldKeys { get; } = new();
 
     /// <summary>Whether frames call the render callback given at construction; benchmarks of logic turn it off.</summary>
+    /// <summary>Characters typed before the next frame; taken by it.</summary>
+    public string Typed { get; set; } = "";
+
     public bool Render { get; set; } = true;
 
     public float Step => World.Time.FixedStep ?? DefaultStep;
@@ -49,8 +52,9 @@ public sealed class HeadlessLoop
         for (var i = 0; i < frames; i++)
         {
             // An empty list would still box its enumerator every frame.
-            World.Input.Feed(Pointer, ButtonDown, PressedKeys.Count > 0 ? PressedKeys : null, HeldKeys.Count > 0 ? HeldKeys : null);
+            World.Input.Feed(Pointer, ButtonDown, PressedKeys.Count > 0 ? PressedKeys : null, HeldKeys.Count > 0 ? HeldKeys : null, Typed);
             PressedKeys.Clear();
+            Typed = "";
             World.Step(Step, Render ? renderCall : null);
         }
     }

@@ -53,9 +53,25 @@ public sealed class InputState
     /// <summary>The key is down now (for Shift and Control, which are held rather than pressed).</summary>
     public bool KeyHeld(Key key) => keysHeld.Contains(key);
 
+    /// <summary>The characters typed since the last frame, in order (empty when none).</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>
+    /// Set while a text field takes the typing: from the next frame on, key presses go to it alone
+    /// (<see cref="TakeTypedKey"/>), and <see cref="KeyPressed"/>, <see cref="TakeKey"/> and shortcuts see none.
+    /// </summary>
+    public bool Typing { get; set; }
+
+    private readonly HashSet<Key> typedKeys = new();
+
+    /// <summary>Whether the key was pressed this frame for the text field that takes the typing; the press is used up.</summary>
+    public bool TakeTypedKey(Key key) => typedKeys.Remove(key);
+
     /// <summary>Called by the host once per frame before the world steps.</summary>
-    public void Feed(Vector2 pointer, bool buttonDown, IEnumerable<Key>? pressedKeys = null, IEnumerable<Key>? heldKeys = null)
+    public void Feed(Vector2 pointer, bool buttonDown, IEnumerable<Key>? pressedKeys = null, IEnumerable<Key>? heldKeys = null, string? typed = null)
     {
+        TypedText = typed ?? "";
+        typedKeys.Clear();
         if (CapturedByUi && !isDown)
         {
             // The press the UI took ended last frame.
@@ -69,7 +85,7 @@ public sealed class InputState
         {
             foreach (var k in pressedKeys)
             {
-                keysPressed.Add(k);
+                (Typing ? typedKeys : keysPressed).Add(k);
             }
         }
         keysHeld.Clear();

@@ -82,6 +82,33 @@ public class MyStagesTests
     }
 
     [Fact]
+    public void A_stage_is_saved_under_the_name_typed_over_the_board()
+    {
+        using var g = EditorDriver.OpenEditor();
+        var sound = g.Pref(PrefKeys.SoundFx);
+        g.Paste(TwoMoves);
+        g.Verdict();
+        Assert.Equal("Stage 1", g.Editor().m_Name.Value);
+
+        g.Tap(g.Editor(), "BtnName");
+        g.Host.Type("x");
+        g.Host.PressKeys(Engine.Input.Key.Backspace, Engine.Input.Key.Backspace);
+        g.Host.Type("ja");
+        g.Host.Type("m");
+        Assert.Equal("Stage jam|", g.Editor().m_Name.Value);
+        // A tap elsewhere ends the typing; the letters typed worked no shortcut (M switches the sound).
+        g.Host.Click(g.CellPoint(5, 5));
+        Assert.Equal("Stage jam", g.Editor().m_Name.Value);
+        Assert.Equal(sound, g.Pref(PrefKeys.SoundFx));
+        g.Host.Type("x");
+        Assert.Equal("Stage jam", g.Editor().StageName);
+
+        g.Tap(g.Editor(), "BtnSave");
+        g.Host.Step(2);
+        Assert.Equal("Stage jam", Assert.Single(g.MyStages().Rows).m_Name.Value);
+    }
+
+    [Fact]
     public void On_a_fresh_install_an_own_stage_win_keeps_its_best_and_leaves_the_tutorial_to_be_won()
     {
         using var g = EditorDriver.OpenEditor(tutorial: 0);
