@@ -54,7 +54,7 @@ public static class CommandLineHelp
         "  arrows, W A S D       slide the picked piece a cell toward that side of the screen; on a menu, move the focus",
         "  Enter                 press the focused button, or the popup's main answer (Next, Yes, PLAY)",
         "  Esc                   close the top popup or panel, else back one screen; on the start menu, quit (asks first)",
-        "  U, Ctrl+Z             undo the last move        R   replay (the 3D game asks first once moves were made)",
+        "  U, Ctrl+Z             undo the last move        R   replay (asks first once moves were made)",
         "  H                     the hint                  N   the next move (3D game)",
         "  M                     sound on or off           F11 fullscreen on or off",
         "",

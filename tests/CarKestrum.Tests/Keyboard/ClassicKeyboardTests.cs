@@ -113,6 +113,16 @@ public class ClassicKeyboardTests
         Assert.Empty(GameManager.instaceObjectHandler);
         Assert.Equal(start, piece.Transform.Position);
 
+        // R asks first once a move was made: a second R restarts.
+        SlideTo(g, piece, to);
+        host.PressKey(Key.R);
+        Assert.Equal(ClassicKeys.RestartQuestion, m.notice!.Text);
+        Assert.Single(GameManager.instaceObjectHandler);
+        host.PressKey(Key.R);
+        g.Settle();
+        Assert.Empty(GameManager.instaceObjectHandler);
+        Assert.Equal(start, piece.Transform.Position);
+
         // Back from the level, the list and the worlds, then out to the 3D game.
         foreach (var screen in new[] { m.selectLevelScreenRef!, m.selectWorldScreenRef!, m.startScreenRef! })
         {

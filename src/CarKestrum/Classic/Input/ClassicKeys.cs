@@ -11,7 +11,8 @@ namespace CarKestrum.Classic.Input;
 
 /// <summary>
 /// Keyboard play of a classic level: Tab, Shift+Tab or a digit selects a piece (framed), an arrow or WASD slides
-/// it a cell toward that side, slides of one piece in a row being one move; U or Ctrl+Z undoes, R restarts,
+/// it a cell toward that side, slides of one piece in a row being one move; U or Ctrl+Z undoes, R restarts (once
+/// moves were made, a second R confirms),
 /// H offers the hint, N shows the next move, M switches the edition's sound (on every screen). Acts on the board only while a level is
 /// in play and nothing covers it; the screens' own buttons answer Tab, Enter and Esc.
 /// </summary>
@@ -79,7 +80,7 @@ public sealed class ClassicKeys : Component
         }
         if (input.TakeKey(Key.R))
         {
-            m_Gm.OnResetButtonClick(null);
+            Restart();
         }
         if (input.TakeKey(Key.H))
         {
@@ -89,6 +90,21 @@ public sealed class ClassicKeys : Component
         {
             m_Gm.GetComponent<Hints.ClassicNextMove>()?.OnNextMoveButtonClick();
         }
+    }
+
+    public const string RestartQuestion = "Moves made: press R again to restart";
+
+    // Once moves were made the first R asks, on the notice line, and a second one while it shows restarts.
+    private void Restart()
+    {
+        var notice = m_Gm.notice;
+        if (GameManager.instaceObjectHandler.Count > 0 && notice != null && notice.Text != RestartQuestion)
+        {
+            notice.Show(RestartQuestion);
+            return;
+        }
+        notice?.GameObject.SetActive(false);
+        m_Gm.OnResetButtonClick(null);
     }
 
     private bool BoardLive()
