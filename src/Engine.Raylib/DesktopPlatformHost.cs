@@ -30,7 +30,7 @@ public sealed partial class DesktopPlatformHost : IPlatformHost
         var link = DesktopLink(url);
         if (link == null)
         {
-            log.Warn($"not opening '{url}': only http, https, mailto and store links are opened");
+            log.Warn($"not opening {LogText.Quote(url)}: only http, https, mailto and store links are opened");
             return;
         }
         var command = OpenCommand(link);

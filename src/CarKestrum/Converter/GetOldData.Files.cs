@@ -22,16 +22,21 @@ public sealed partial class GetOldData
     internal void PrettifyData()
     {
         var path = DataPath(LevelFileName);
-        var read = Puzzle.Levels.LevelFile.Read(ReadDataFile(path));
+        var read = Puzzle.Levels.LevelFile.ReadNoting(ReadDataFile(path));
         if (read.Fault != null)
         {
             throw new ConversionException($"{path}: {read.Fault}; left as it was");
         }
-        // Writing a stage back without its fault would hand the game a stage it refuses today as a good one.
-        var faulty = read.FaultyStages.ToList();
+        if (read.Stages.Count == 0)
+        {
+            throw new ConversionException($"{path}: holds no stages; left as it was");
+        }
+        // Writing a stage back without its fault would hand the game a stage it refuses today as a good one;
+        // a member read as 0 would come back as a real 0.
+        var faulty = read.Stages.Select((s, i) => (Problem: s.Fault ?? s.Loose, Index: i)).Where(e => e.Problem != null).ToList();
         if (faulty.Count > 0)
         {
-            throw new ConversionException($"{path}: stage {faulty[0]}: {read.Stages[faulty[0]].Fault}" +
+            throw new ConversionException($"{path}: stage {faulty[0].Index}: {faulty[0].Problem}" +
                 (faulty.Count > 1 ? $" (and {faulty.Count - 1} more)" : "") + "; left as it was");
         }
         var stages = new List<DataStage>();

@@ -32,7 +32,8 @@ public sealed class ClassicSettings
 
     /// <summary>Whether a link may be handed to the platform's opener: a web page or a store page, nothing else.</summary>
     public static bool IsOpenableLink([NotNullWhen(true)] string? link)
-        => Uri.TryCreate(link, UriKind.Absolute, out var uri)
+        => link != null && !link.Any(c => char.IsControl(c) || char.IsWhiteSpace(c))
+            && Uri.TryCreate(link, UriKind.Absolute, out var uri)
             && ((uri.Scheme is "http" or "https" && uri.Host.Length > 0) || uri.Scheme == "market");
 
     internal void Read(JsonObject o, Log log, string source)

@@ -7,13 +7,17 @@ public static class LogText
 {
     public const int MaxLength = 120;
 
-    public static string Quote(string? text, int maxLength = MaxLength)
+    /// <summary>In single quotes; "(none)" for null.</summary>
+    public static string Quote(string? text, int maxLength = MaxLength) => text == null ? "(none)" : "'" + Escape(text, maxLength) + "'";
+
+    /// <summary>Without quotes, for text the line already sets apart; "(none)" for null.</summary>
+    public static string Escape(string? text, int maxLength = MaxLength)
     {
         if (text == null)
         {
             return "(none)";
         }
-        var sb = new StringBuilder(Math.Min(text.Length, maxLength) + 8).Append('\'');
+        var sb = new StringBuilder(Math.Min(text.Length, maxLength) + 8);
         var shown = 0;
         foreach (var c in text)
         {
@@ -52,6 +56,6 @@ public static class LogText
                     break;
             }
         }
-        return sb.Append('\'').ToString();
+        return sb.ToString();
     }
 }

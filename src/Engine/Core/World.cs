@@ -178,7 +178,7 @@ public sealed class World
 
     public void OpenUrl(string url)
     {
-        Log.Info($"open link {url}");
+        Log.Info($"open link {LogText.Escape(url)}");
         Host?.OpenUrl(url);
     }
 

@@ -8,7 +8,11 @@ namespace Engine.Storage;
 /// </summary>
 public static class AtomicFile
 {
-    public static string TemporaryPath(string path) => path + ".tmp";
+    private static int writes;
+
+    /// <summary>A name of its own for each write, so two writers (two processes, or two threads) never share one.</summary>
+    public static string TemporaryPath(string path) =>
+        $"{path}.{Environment.ProcessId}-{Interlocked.Increment(ref writes)}.tmp";
 
     /// <summary>Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>; the target is untouched then.</summary>
     public static void WriteAllText(string path, string text)
@@ -16,7 +20,7 @@ public static class AtomicFile
         var tmp = TemporaryPath(path);
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 fs.Write(new UTF8Encoding(false).GetBytes(text));
                 fs.Flush(true);

@@ -31,6 +31,12 @@ public static class LevelFile
     /// <summary>As <see cref="Read"/>, and each stage keeps its member name (null for an element of an array).</summary>
     public static LevelFileReadResult ReadNamed(string text) => ReadJson(text.AsSpan().TrimStart('\uFEFF'), named: true);
 
+    /// <summary>
+    /// Reads through the full reader alone, which notes every member missing or in another form
+    /// (<see cref="StageRecord.Loose"/>): for tools that write the file back.
+    /// </summary>
+    public static LevelFileReadResult ReadNoting(string text) => ReadJson(text.AsSpan().TrimStart('\uFEFF'));
+
     /// <summary>The full reader, for any text: every JSON shape, faults and salvage.</summary>
     internal static LevelFileReadResult ReadJson(ReadOnlySpan<char> trimmed, bool named = false)
     {
@@ -189,6 +195,7 @@ public static class LevelFile
         Vector3 position = Vector3.Zero, scale = Vector3.Zero;
         if (reader.TokenType != JsonTokenType.StartObject)
         {
+            stage.Loose ??= $"piece {stage.Pieces.Count} is not an object";
             reader.Skip();
             return new PieceRecord();
         }
@@ -208,6 +215,18 @@ public static class LevelFile
             }
             seen |= member;
             reader.Read();
+            bool own = member switch
+            {
+                1 => reader.TokenType is JsonTokenType.True or JsonTokenType.False,
+                2 => reader.TokenType == JsonTokenType.Number,
+                4 or 8 => reader.TokenType == JsonTokenType.StartArray,
+                _ => true,
+            };
+            if (!own)
+            {
+                string what = member switch { 1 => "isMain", 2 => "Direction", 4 => "Position", _ => "Scale" };
+                stage.Loose ??= $"piece {stage.Pieces.Count} has a {what} that is not {(member == 1 ? "true or false" : member == 2 ? "a number" : "a list of numbers")}";
+            }
             switch (member)
             {
                 case 1:
@@ -226,6 +245,10 @@ public static class LevelFile
                     reader.Skip();
                     break;
             }
+        }
+        if (seen != 15)
+        {
+            stage.Loose ??= $"piece {stage.Pieces.Count} lacks one of isMain, Direction, Position and Scale";
         }
         return new PieceRecord(isMain, direction, position, scale);
     }
@@ -247,8 +270,14 @@ public static class LevelFile
         if (IsContainer(reader.TokenType))
         {
             bool inObject = reader.TokenType == JsonTokenType.StartObject;
+            int count = 0;
             for (int k = 0; NextChild(ref reader, inObject); k++)
             {
+                count++;
+                if (reader.TokenType != JsonTokenType.Number)
+                {
+                    stage.Loose ??= $"piece {stage.Pieces.Count} has a coordinate that is not a number";
+                }
                 double d = ReadNumber(ref reader, stage);
                 if (k < 3)
                 {
@@ -259,6 +288,10 @@ public static class LevelFile
                         xyz[k] = 0;
                     }
                 }
+            }
+            if (count != 3)
+            {
+                stage.Loose ??= $"piece {stage.Pieces.Count} has {count} coordinates where 3 belong";
             }
         }
         return new Vector3(xyz[0], xyz[1], xyz[2]);

@@ -22,4 +22,11 @@ public sealed class StageRecord
 
     /// <summary>Why the file's text for this stage could not be taken as it stands; null for a stage read cleanly.</summary>
     public string? Fault { get; set; }
+
+    /// <summary>
+    /// A piece member missing or of another form than the converter writes (read as 0 or false, so the game
+    /// plays on): a tool that writes the file back must not launder it into a good one. Null when every
+    /// member was in its own form.
+    /// </summary>
+    public string? Loose { get; set; }
 }

@@ -52,18 +52,39 @@ public sealed class ConverterFaultTests
         Assert.False(File.Exists(f.LevelPath));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_write_that_fails_leaves_the_old_file_and_no_temporary_one()
     {
         using var f = new ConverterFixture(stages: 2);
         File.WriteAllText(f.LevelPath, Old);
-        // A folder where the temporary file should go: the write fails before the target is touched.
-        Directory.CreateDirectory(f.LevelPath + ".tmp");
+        // An immutable target: the temporary file is written, and the move over the old file is refused.
+        Skip.IfNot(Chattr("+i", f.LevelPath), "chattr +i is not available here");
+        try
+        {
+            var e = Assert.Throws<ConversionException>(() => f.ExportLevels());
 
-        var e = Assert.Throws<ConversionException>(() => f.ExportLevels());
+            Assert.StartsWith("cannot write " + f.LevelPath, e.Message);
+            Assert.Equal(Old, File.ReadAllText(f.LevelPath));
+            Assert.Equal([Path.GetFileName(f.LevelPath)], Directory.GetFiles(f.DataFolder).Select(Path.GetFileName));
+        }
+        finally
+        {
+            Chattr("-i", f.LevelPath);
+        }
+    }
 
-        Assert.StartsWith("cannot write " + f.LevelPath, e.Message);
-        Assert.Equal(Old, File.ReadAllText(f.LevelPath));
+    private static bool Chattr(string flag, string path)
+    {
+        try
+        {
+            using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", [flag, path]) { RedirectStandardError = true })!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
     }
 
     [Fact]

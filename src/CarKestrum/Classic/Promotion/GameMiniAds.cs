@@ -70,7 +70,7 @@ public sealed class GameMiniAds : Component
 
     public void myFunctionForOnClickEvent(string argument1, int argument2)
     {
-        World.Log.Info($"promotion: slot {argument2} opens {argument1}");
+        World.Log.Info($"promotion: slot {argument2} opens {LogText.Escape(argument1)}");
         World.OpenUrl(argument1);
     }
 
@@ -83,7 +83,7 @@ public sealed class GameMiniAds : Component
         pending = null;
         if (request.Error != null)
         {
-            World.Log.Warn("WWW Error: " + request.Error);
+            World.Log.Warn("WWW Error: " + LogText.Escape(request.Error));
             yield break;
         }
         Fill(request.Text ?? "");
@@ -98,7 +98,7 @@ public sealed class GameMiniAds : Component
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
-            World.Log.Warn($"promotion: document unreadable ({e.Message}); the slots keep their default games");
+            World.Log.Warn($"promotion: document unreadable ({LogText.Escape(e.Message)}); the slots keep their default games");
             return;
         }
         if (games == null)
@@ -112,7 +112,7 @@ public sealed class GameMiniAds : Component
             {
                 continue;
             }
-            World.Log.Info($"promotion: entry {i} image {Text(entry, "image") ?? "(none)"}");
+            World.Log.Info($"promotion: entry {i} image {LogText.Escape(Text(entry, "image"))}");
             if (i == 0)
             {
                 linkGame1 = Apply(i, entry, itemGame1, linkGame1);
@@ -134,7 +134,7 @@ public sealed class GameMiniAds : Component
         var link = Text(entry, "link");
         if (!ClassicSettings.IsOpenableLink(link))
         {
-            World.Log.Warn($"promotion: entry {index} link '{link}' refused (only http, https and market links); the slot keeps '{current}'");
+            World.Log.Warn($"promotion: entry {index} link {LogText.Quote(link)} refused (only http, https and market links); the slot keeps {LogText.Quote(current)}");
             return current;
         }
         if (Text(entry, "name") is { } name && slot != null && slot.Transform.ChildCount > 1

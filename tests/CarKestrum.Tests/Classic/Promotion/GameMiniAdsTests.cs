@@ -36,6 +36,9 @@ public sealed class GameMiniAdsTests : IDisposable
         ["/long/shared/jsonCheck.jsp"] = LoopbackHttpServer.Json(ThreeGames.Replace("Alpha Lot", LongName)),
         ["/good/shared/jsonCheck.jsp"] = LoopbackHttpServer.Json(ThreeGames),
         ["/unsafe/shared/jsonCheck.jsp"] = LoopbackHttpServer.Json(UnsafeLinks),
+        ["/lines/shared/jsonCheck.jsp"] = LoopbackHttpServer.Json("""
+            {"more_game_Android":[{"name":"Alpha Lot","link":"https://example.org/a\n[error] planted","image":"https://example.org/a.png\r\n[error] planted"}]}
+            """),
         ["/one/shared/jsonCheck.jsp"] = LoopbackHttpServer.Json("""{"more_game_Android":[{"name":"Alpha Lot","link":"https://example.org/a"}]}"""),
         ["/broken/shared/jsonCheck.jsp"] = LoopbackHttpServer.Json("{\"more_game_Android\":[{\"name\""),
         ["/error/shared/jsonCheck.jsp"] = LoopbackHttpServer.Response("500 Internal Server Error", "text/plain", "down"),
@@ -166,6 +169,18 @@ public sealed class GameMiniAdsTests : IDisposable
         Assert.Contains(log.Recent, l => l.Contains("entry 0 link 'file:///etc/passwd' refused"));
         Assert.Equal((Default1, Default2), (ads.linkGame1, ads.linkGame2));
         Assert.Equal(("More games", "More games"), (Name(ads.itemGame1), Name(ads.itemGame2)));
+    }
+
+    [Fact]
+    public void A_server_cannot_write_lines_into_the_log()
+    {
+        var ads = Slots(server.Url("/lines"));
+
+        RunUntilLogged("entry 0 link 'https://example.org/a\\n[error] planted' refused");
+
+        Assert.Contains(log.Recent, l => l.Contains("entry 0 image https://example.org/a.png\\r\\n[error] planted"));
+        Assert.DoesNotContain(log.Recent, l => l.Contains('\n') || l.Contains('\r'));
+        Assert.Equal(Default1, ads.linkGame1);
     }
 
     [Fact]
