@@ -64,14 +64,25 @@ if (options.DataDir != asked)
 {
     Console.Error.WriteLine($"{GameSetup.AppName}: a preview keeps its data in {options.DataDir}, not in the player's folder");
 }
-if (launch.Headless)
+try
 {
-    var refused = StartupGuard.Refuse(options, out var held);
-    using var folderLock = held;
-    if (refused is int code)
+    if (launch.Headless)
     {
-        return code;
+        var refused = StartupGuard.Refuse(options, out var held);
+        using var folderLock = held;
+        if (refused is int code)
+        {
+            return code;
+        }
+        return HeadlessGame.Run(HeadlessGame.Create(options.DataDir, options.ResourceRoot, options.FixedDt), launch, options.Scene, options.Frames!.Value);
     }
-    return HeadlessGame.Run(HeadlessGame.Create(options.DataDir, options.ResourceRoot, options.FixedDt), launch, options.Scene, options.Frames!.Value);
+    return DesktopHost.Run(options, world => GameSetup.Launch(world, launch, options.Scene));
 }
-return DesktopHost.Run(options, world => GameSetup.Launch(world, launch, options.Scene));
+finally
+{
+    // A preview's own folder goes when the preview ends; nothing in it is the player's.
+    if (options.DataDir != asked)
+    {
+        LaunchOptions.RemovePreviewFolder(options.DataDir);
+    }
+}

@@ -115,6 +115,18 @@ public sealed class LaunchOptions
         return Directory.CreateTempSubdirectory("carkestrum-preview-").FullName;
     }
 
+    /// <summary>Removes a folder <see cref="DataFolderFor"/> made; one that will not go is left, as the system's temporary folder is its place.</summary>
+    public static void RemovePreviewFolder(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
     private static bool SameFolder(string a, string b)
         => string.Equals(Path.TrimEndingDirectorySeparator(Path.GetFullPath(a)), Path.TrimEndingDirectorySeparator(Path.GetFullPath(b)),
             OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase);

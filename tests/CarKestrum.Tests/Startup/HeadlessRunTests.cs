@@ -118,6 +118,10 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(0, code);
         Assert.Contains("a preview keeps its data in", error);
         Assert.False(Directory.Exists(Path.Combine(folder.Path, "share", GameSetup.AppName)));
+        // And that folder goes when the preview ends.
+        var used = System.Text.RegularExpressions.Regex.Match(error, "keeps its data in (.+), not in").Groups[1].Value;
+        Assert.Contains("carkestrum-preview-", used, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(used), used);
     }
 
     [Theory]
