@@ -63,6 +63,21 @@ for (int run = 0; run < 15; run++)
     verdictTimes.Add(clock.Elapsed.TotalMilliseconds);
 }
 
+// And the slowest verdict of all the stages: the cluster, not the count, sets its cost.
+double slowest = 0;
+int slowestStage = 0;
+foreach (var (b, i) in boards.Select((b, i) => (b, i)))
+{
+    var d = new StageDraft();
+    d.Load(b);
+    var clock = Stopwatch.StartNew();
+    judge.Judge(d.Pieces);
+    if (clock.Elapsed.TotalMilliseconds > slowest)
+    {
+        (slowest, slowestStage) = (clock.Elapsed.TotalMilliseconds, i);
+    }
+}
+
 var explorer = new ClusterExplorer();
 var exploreClock = Stopwatch.StartNew();
 foreach (Board b in boards)
@@ -80,6 +95,7 @@ Console.WriteLine($"all stages, one thread:      {allMedian:0.0} ms (median of {
 Console.WriteLine($"solver states expanded/s:    {expanded / (allMedian / 1000) / 1e6:0.00} M ({expanded} states per pass)");
 Console.WriteLine($"hardest stage {hardest} ({moves[hardest]} moves): {Median(hardTimes):0.00} ms (median of {hardTimes.Count})");
 Console.WriteLine($"editor verdict, stage {hardest}:  {Median(verdictTimes):0.0} ms (median of {verdictTimes.Count}; {boards[hardest].PieceCount} pieces)");
+Console.WriteLine($"editor verdict, slowest:     stage {slowestStage} ({moves[slowestStage]} moves), {slowest:0.0} ms (one pass over all stages)");
 Console.WriteLine($"cluster explorer states/s:   {explorer.TotalExpanded / exploreSeconds / 1e6:0.00} M ({explorer.TotalExpanded} states, every stage's whole cluster)");
 PrintComparison(perPuzzle);
 return 0;
