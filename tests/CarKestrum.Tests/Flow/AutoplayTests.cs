@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text.Json;
 using CarKestrum.Data;
 using CarKestrum.Scenes;
-using CarKestrum.Screens;
 using CarKestrum.Screens.Popups;
 using CarKestrum.Tests.Popups;
 using CarKestrum.Tests.Selection;

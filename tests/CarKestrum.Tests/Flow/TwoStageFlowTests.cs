@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using CarKestrum.Screens;
 using CarKestrum.Screens.Popups;
 using CarKestrum.Tests.Popups;
 using CarKestrum.Tests.Selection;

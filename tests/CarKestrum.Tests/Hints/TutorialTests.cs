@@ -3,7 +3,6 @@ using CarKestrum.Board;
 using CarKestrum.Data;
 using CarKestrum.Hints;
 using CarKestrum.Scenes;
-using CarKestrum.Screens;
 using CarKestrum.Screens.Popups;
 using CarKestrum.Screens.StartMenu;
 using CarKestrum.Tests.Support;

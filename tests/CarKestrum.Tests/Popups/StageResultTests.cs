@@ -1,6 +1,5 @@
 using CarKestrum.Data;
 using CarKestrum.Scenes;
-using CarKestrum.Screens;
 using CarKestrum.Screens.Popups;
 using CarKestrum.Screens.Result;
 using CarKestrum.Shared;

@@ -1,5 +1,4 @@
 using CarKestrum.Data;
-using CarKestrum.Screens;
 using CarKestrum.Screens.Popups;
 using CarKestrum.Tests.Popups;
 using CarKestrum.Tests.Support;

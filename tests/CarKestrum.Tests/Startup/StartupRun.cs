@@ -1,5 +1,4 @@
 using CarKestrum.Platform;
-using CarKestrum.Scenes;
 using CarKestrum.Services;
 using CarKestrum.Tests.Support;
 using Engine.Core;

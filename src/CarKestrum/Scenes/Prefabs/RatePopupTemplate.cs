@@ -1,6 +1,5 @@
 using System.Numerics;
 using CarKestrum.Scenes.Ui;
-using CarKestrum.Screens;
 using CarKestrum.Screens.Effects;
 using CarKestrum.Screens.Popups;
 using Engine.Core;
