@@ -37,9 +37,11 @@ public sealed class BoardKeys : Component
     protected override void Update()
     {
         var input = World.Input;
-        var live = BoardLive();
-        m_Outline.Show(live ? Selected : null);
-        if (!live || !input.AnyKeyPressed)
+        // The frame follows the cheap part of the rule every frame; whether anything covers the board is asked
+        // only when a key comes, as it walks the whole UI.
+        var playing = InPlay();
+        m_Outline.Show(playing ? Selected : null);
+        if (!playing || !input.AnyKeyPressed || !Uncovered())
         {
             return;
         }
@@ -91,10 +93,12 @@ public sealed class BoardKeys : Component
     }
 
     /// <summary>The board takes keys: a stage is in play, no piece is held, and nothing covers the screen.</summary>
-    private bool BoardLive()
+    private bool InPlay()
         => !m_Gm.hasWon && m_Gm.m_GameField.ActiveInHierarchy
             && TouchManagerNew.Instance is { isInGameplay: true, touchingObject: false }
-            && m_BtnHome.GameObject.ActiveInHierarchy && UiFocus.Of(World).IsReachable(m_BtnHome);
+            && m_BtnHome.GameObject.ActiveInHierarchy;
+
+    private bool Uncovered() => UiFocus.Of(World).IsReachable(m_BtnHome);
 
     private void AskReplay()
     {

@@ -34,8 +34,9 @@ public sealed class ClassicKeys : Component
     protected override void Update()
     {
         var input = World.Input;
-        var live = BoardLive();
-        m_Frame.Show(live ? Selected : null);
+        // Whether anything covers the board is asked only when a key comes, as it walks the scene.
+        var playing = InPlay();
+        m_Frame.Show(playing ? Selected : null);
         if (!input.AnyKeyPressed)
         {
             return;
@@ -44,7 +45,7 @@ public sealed class ClassicKeys : Component
         {
             m_Gm.OnToggleSound(null);
         }
-        if (!live)
+        if (!playing || !UiFocus.Of(World).IsReachable(m_Back))
         {
             return;
         }
@@ -107,9 +108,9 @@ public sealed class ClassicKeys : Component
         m_Gm.OnResetButtonClick(null);
     }
 
-    private bool BoardLive()
+    private bool InPlay()
         => m_Gm.LoadedLevel is { } level && level.GameObject.ActiveInHierarchy && !m_Touch.isTouched
-            && m_Back.GameObject.ActiveInHierarchy && UiFocus.Of(World).IsReachable(m_Back);
+            && m_Back.GameObject.ActiveInHierarchy;
 
     // The level's pieces, the police car first, the others in the level's own order.
     private void Collect()
