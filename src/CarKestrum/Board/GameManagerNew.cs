@@ -175,7 +175,7 @@ public sealed class GameManagerNew : SingleInstance<GameManagerNew>
                 Spawn(m_bus, r);
             }
         }
-        PieceColours.Paint(World, m_Cars);
+        PieceColours.Paint(m_Cars, indexs);
         RegistPosition();
         if (TouchManagerNew.Instance is { } tm)
         {

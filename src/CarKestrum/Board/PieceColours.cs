@@ -5,7 +5,8 @@ namespace CarKestrum.Board;
 
 /// <summary>
 /// Body colours for a whole stage at once: a piece never shares its colour with a piece it touches, so
-/// neighbours stay apart at a glance. Among the colours left, the pick is random, for variety between stages.
+/// neighbours stay apart at a glance. Among the colours left, the pick is random for variety between stages, but
+/// drawn from the stage's own number, so a stage wears the same colours every time it is built.
 /// </summary>
 public static class PieceColours
 {
@@ -53,7 +54,7 @@ public static class PieceColours
     }
 
     /// <summary>Paints the pieces under <paramref name="parent"/> that take a body colour, all as one stage.</summary>
-    public static void Paint(World world, Transform parent)
+    public static void Paint(Transform parent, int stage)
     {
         var looks = parent.Children.Select(c => c.GameObject.GetComponent<PieceLook>())
             .Where(l => l is { bodies.Length: > 0, IsAlive: true }).Select(l => l!).ToList();
@@ -62,7 +63,8 @@ public static class PieceColours
             return;
         }
         var footprints = looks.Select(l => Footprint.Of(l.Transform.Position, l.Transform.EulerAngles.Y, l.Transform.LocalScale)).ToList();
-        var colours = Choose(footprints, looks[0].bodies.Length, n => world.Random.Range(0, n));
+        var random = new RandomSource(stage);
+        var colours = Choose(footprints, looks[0].bodies.Length, n => random.Range(0, n));
         for (var i = 0; i < looks.Count; i++)
         {
             looks[i].Paint(colours[i]);

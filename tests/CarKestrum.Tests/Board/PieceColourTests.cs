@@ -2,6 +2,7 @@ using System.Numerics;
 using CarKestrum.Board;
 using CarKestrum.Data;
 using CarKestrum.Scenes;
+using CarKestrum.Tests.Popups;
 using CarKestrum.Tests.Selection;
 using CarKestrum.Tests.Support;
 
@@ -54,5 +55,36 @@ public class PieceColourTests
                 }
             }
         }
+    }
+
+    [Fact]
+    public void A_stage_wears_the_same_colours_each_time_it_is_built()
+    {
+        // The shipped level set: stages of many pieces.
+        using var g = SelectionDriver.Open(levels: null!, 49);
+        List<Engine.Rendering.Color> Colours() => g.Pieces().Select(p => p.GameObject.GetComponent<PieceLook>()!)
+            .Where(l => l.bodies.Length > 0).Select(l => l.bodyParts[0].SharedMaterial!.Color).ToList();
+        g.OpenMap(0);
+        g.TapStage(47);
+        g.Host.Step(2);
+        var first = Colours();
+        Assert.True(first.Count > 4, $"{first.Count} painted pieces");
+
+        g.Tap(g.Gm.m_BtnOption.Transform.Parent!.Find("BtnHome")!.GameObject);
+        g.Host.Step(2);
+        // Whatever else drew on the world's random numbers meanwhile.
+        for (var i = 0; i < 17; i++)
+        {
+            g.World.Random.Range(0, 100);
+        }
+        g.TapStage(48);
+        g.Host.Step(2);
+        var other = Colours();
+        g.Tap(g.Gm.m_BtnOption.Transform.Parent!.Find("BtnHome")!.GameObject);
+        g.Host.Step(2);
+        g.TapStage(47);
+        g.Host.Step(2);
+        Assert.Equal(first, Colours());
+        Assert.NotEqual(first, other);
     }
 }
