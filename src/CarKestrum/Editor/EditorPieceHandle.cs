@@ -15,21 +15,41 @@ public sealed class EditorPieceHandle : Component, IPointerDownHandler, IPointer
     public int Length;
     public bool IsMain;
 
-    public void OnPointerDown(PointerEventData eventData)
-    {
-    }
+    /// <summary>Whether the last press on it became a drag: then its release is no tap.</summary>
+    public bool Dragged { get; private set; }
 
+    public void OnPointerDown(PointerEventData eventData) => Dragged = false;
+
+    // A palette entry's tap comes through its button, which Enter presses too.
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (!eventData.Dragging)
+        if (PieceId != 0 && !eventData.Dragging)
         {
             m_Editor.Tap(this);
         }
     }
 
-    public void OnBeginDrag(PointerEventData eventData) => m_Editor.BeginDrag(this, eventData.PressPosition, eventData.Position);
+    /// <summary>The palette entry's button: a tap, or Enter on it, puts a piece in the first place it fits.</summary>
+    public void Pressed()
+    {
+        if (!Dragged)
+        {
+            m_Editor.Tap(this);
+        }
+    }
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        Dragged = true;
+        m_Editor.BeginDrag(this, eventData.PressPosition, eventData.Position);
+    }
 
     public void OnDrag(PointerEventData eventData) => m_Editor.DragTo(eventData.Position);
 
-    public void OnEndDrag(PointerEventData eventData) => m_Editor.EndDrag(eventData.Position);
+    // The release's click has gone by now (it comes first), so a later Enter on the entry is a tap again.
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        Dragged = false;
+        m_Editor.EndDrag(eventData.Position);
+    }
 }

@@ -34,6 +34,7 @@ public static class EditorScreenBuilder
 
         var back = UiKit.IconButton(world, t, "BtnBack", UiKit.TopLeft, new Vector2(40, -60), 150, UiPalette.Orange, sprites.Back);
         back.OnClick += editor.Back;
+        back.IsCancel = true;
         // The stage's name on a pill: a tap on it, and typing renames the stage.
         var nameField = UiKit.Button(world, t, "BtnName", UiKit.Top, new Vector2(60, -70), new Vector2(640, 120), new Color(1, 1, 1, 0.22f), sprites.PillButton, "Stage 1", 60);
         nameField.OnClick += editor.StartNaming;
@@ -85,6 +86,7 @@ public static class EditorScreenBuilder
             handle.Horizontal = e.Horizontal;
             handle.Length = e.Length;
             handle.IsMain = e.Main;
+            entry.OnClick += handle.Pressed;
             if (e.Main)
             {
                 police = entry;

@@ -4,6 +4,8 @@ using Puzzle.Editing;
 using Puzzle.Sharing;
 using Puzzle.Solving;
 using CarKestrum.Tests.Popups;
+using CarKestrum.Tests.Selection;
+using CarKestrum.Tests.Support;
 
 namespace CarKestrum.Tests.Editor;
 
@@ -58,6 +60,32 @@ public class EditorSceneTests
         Assert.Empty(draft.Pieces);
         g.Tap(g.Editor(), "BtnUndo");
         Assert.Single(draft.Pieces);
+    }
+
+    [Fact]
+    public void A_tap_or_Enter_on_a_palette_piece_puts_it_in_the_first_place_it_fits_and_Esc_goes_back()
+    {
+        using var g = EditorDriver.OpenEditor();
+        var draft = g.Editor().Draft;
+        var police = g.Editor().Find("PalettePolice").GetComponent<Engine.UI.RectTransform>()!;
+        var car = g.Editor().Find("PaletteCar").GetComponent<Engine.UI.RectTransform>()!;
+
+        g.Host.Click(police);
+        Assert.Equal((2, 0), (g.PieceAt(2, 0).Row, g.PieceAt(2, 0).Column));
+        Assert.True(g.PieceAt(2, 0).IsMain);
+        // Taken off the palette and let go on it again: a drag, no tap.
+        g.DragScreen(car.ScreenRect.Center, car.ScreenRect.Center + new System.Numerics.Vector2(0, 60));
+        g.DragScreen(car.ScreenRect.Center + new System.Numerics.Vector2(0, 60), car.ScreenRect.Center);
+        Assert.Single(draft.Pieces);
+
+        Engine.UI.UiFocus.Of(g.World).Focus(car.GetComponent<Engine.UI.Button>());
+        g.Host.PressKey(Engine.Input.Key.Enter);
+        Assert.Equal(2, draft.Pieces.Length);
+        Assert.False(g.PieceAt(0, 0).IsMain);
+
+        g.Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(g.Editor().GameObject.ActiveSelf);
+        Assert.True(g.Screen().m_StartScreen!.ActiveSelf);
     }
 
     [Theory]
