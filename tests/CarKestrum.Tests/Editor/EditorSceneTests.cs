@@ -74,8 +74,10 @@ public class EditorSceneTests
         Assert.Equal((2, 0), (g.PieceAt(2, 0).Row, g.PieceAt(2, 0).Column));
         Assert.True(g.PieceAt(2, 0).IsMain);
         // Taken off the palette and let go on it again: a drag, no tap.
-        g.DragScreen(car.ScreenRect.Center, car.ScreenRect.Center + new System.Numerics.Vector2(0, 60));
-        g.DragScreen(car.ScreenRect.Center + new System.Numerics.Vector2(0, 60), car.ScreenRect.Center);
+        g.Host.Press(car.ScreenRect.Center);
+        g.Host.Hold(car.ScreenRect.Center + new System.Numerics.Vector2(0, 60));
+        g.Host.Hold(car.ScreenRect.Center);
+        g.Host.Release();
         Assert.Single(draft.Pieces);
 
         Engine.UI.UiFocus.Of(g.World).Focus(car.GetComponent<Engine.UI.Button>());
