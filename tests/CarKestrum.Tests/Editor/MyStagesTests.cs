@@ -198,6 +198,12 @@ public class MyStagesTests
         Assert.Same(row.Stage, g.Gm.customStage);
         Assert.Equal(20, g.Gm.CurrentPar);
         Assert.Equal(10, g.Gm.m_Cars.ChildCount);
+        // The bulb's board is the solver's: the police car's way clear, the other pieces where the solution has them.
+        var hint = CarKestrum.Hints.HintController.Instance!.m_HintField;
+        Assert.Equal(10, hint.ChildCount);
+        var police = hint.Children.First(c => c.GameObject.Tag == CarKestrum.Board.Car.PlayerTag);
+        Assert.All(hint.Children.Where(c => c != police && Math.Abs(c.Position.Z - 0.5f) < 0.01f && c.LocalScale.Z > 0),
+            c => Assert.True(c.Position.X < police.Position.X));
     }
 
     [Fact]
