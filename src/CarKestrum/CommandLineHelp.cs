@@ -25,7 +25,8 @@ public static class CommandLineHelp
             ? $"usage: {GameSetup.AppName} [OPTIONS]   or   {GameSetup.AppName} VERB ...   (verbs: {string.Join(", ", verbs)})"
             : $"usage: {GameSetup.AppName} [OPTIONS]",
         $"  --scene NAME          first scene: {SplashSceneBuilder.Name} (default), {MainScene.Name}, {StartScene.Name}, {Scenes.Classic.ClassicScene.Name}",
-        "  --stage N             start play on stage N at once (stages count from 0); opens MainScene",
+        "  --stage N             start play on stage N at once (stages count from 0); opens MainScene;",
+        "                        on a fresh data folder the tutorial is not done, so the gear and hint bulb stay hidden",
         "  --stage-code CODE     open the editor on the board of a 36-character share code; opens MainScene",
         "  --data-dir DIR        where preferences, the log and events are kept",
         "  --frames N            stop after N frames",

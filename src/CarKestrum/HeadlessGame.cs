@@ -41,7 +41,7 @@ public static class HeadlessGame
             GameSetup.Launch(loop.World, launch, scene);
             var ran = loop.RunUntilQuit(frames);
             loop.World.Log.Info($"headless run: {ran} frames, {loop.World.Time.Elapsed:0.###} s of game time");
-            return 0;
+            return loop.World.ExitCode;
         }
         finally
         {

@@ -54,9 +54,10 @@ public sealed class LaunchOptions
             switch (extras[i])
             {
                 case "--stage":
-                    o.Stage = i + 1 < extras.Count && int.TryParse(Value(extras, ref i), NumberStyles.None, CultureInfo.InvariantCulture, out var s)
+                    var asked = Value(extras, ref i);
+                    o.Stage = int.TryParse(asked, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s) && s >= 0
                         ? s
-                        : throw new ArgumentException("--stage needs a stage number (0 or more)");
+                        : throw new ArgumentException(NoSuchStage(asked, null));
                     break;
                 case StageCodeOption:
                     var code = Value(extras, ref i);
@@ -88,6 +89,12 @@ public sealed class LaunchOptions
         }
         return o;
     }
+
+    /// <summary>The one line that refuses a --stage that names no stage, below 0 or past the last one.</summary>
+    public static string NoSuchStage(object asked, int? count)
+        => count is > 0
+            ? $"--stage {asked}: no such stage; stages count from 0 to {count - 1}"
+            : $"--stage {asked}: no such stage; stages count from 0";
 
     /// <summary>A stage is played (a code edited) in the main scene: "--stage" alone opens it, and any other scene is refused.</summary>
     public string? SceneFor(string? asked)

@@ -106,7 +106,7 @@ public static class DesktopHost
             FeedScreen(world);
             setup(world, parts.Overlays);
             Loop(options, world, window, parts.Renderer, parts.Sprites, parts.Overlays, log);
-            return ExitOk;
+            return world.ExitCode == 0 ? ExitOk : world.ExitCode;
         }
         finally
         {

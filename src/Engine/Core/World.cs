@@ -174,7 +174,17 @@ public sealed class World
         go.KeepAcrossScenes = true;
     }
 
-    public void Quit() => QuitRequested = true;
+    /// <summary>Ends the run after this frame; the host exits with <paramref name="exitCode"/>.</summary>
+    public void Quit() => Quit(0);
+
+    public void Quit(int exitCode)
+    {
+        QuitRequested = true;
+        ExitCode = exitCode;
+    }
+
+    /// <summary>What the process should exit with once the run ends: 0 unless a quit said otherwise.</summary>
+    public int ExitCode { get; private set; }
 
     public void OpenUrl(string url)
     {

@@ -42,6 +42,17 @@ public sealed class CommandLineTests : IDisposable
         Assert.False(File.Exists(In("data/preferences.json")), kind);
     }
 
+    [Theory]
+    [InlineData("600", "--stage 600: no such stage; stages count from 0 to 599")]
+    [InlineData("-1", "--stage -1: no such stage; stages count from 0")]
+    public void A_stage_that_is_not_there_is_refused_with_one_line_and_exit_2(string stage, string expected)
+    {
+        var (code, errors) = GameProcess.Run(display: false, Headless(In("data"), "--stage", stage));
+
+        Assert.True(code == DesktopHost.ExitRefused, $"exit {code}: {errors}");
+        Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains(expected, StringComparison.Ordinal));
+    }
+
     public static TheoryData<string, string, bool, int, string?> UnwritableHomes => new()
     {
         // HOME, XDG_DATA_HOME, whether --data-dir names a good folder, the exit code, the line on standard error

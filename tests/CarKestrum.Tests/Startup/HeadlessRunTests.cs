@@ -45,8 +45,9 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData(new[] { "--preview", "hints" }, "--preview takes one of hint, fade, tutorial")]
     [InlineData(new[] { "--popup", "shop" }, "--popup takes one of")]
     [InlineData(new[] { "--preview-yaw", "left" }, "--preview-yaw needs an angle")]
-    [InlineData(new[] { "--stage", "-1" }, "--stage needs a stage number")]
-    [InlineData(new[] { "--stage" }, "--stage needs a stage number")]
+    [InlineData(new[] { "--stage", "-1" }, "--stage -1: no such stage; stages count from 0")]
+    [InlineData(new[] { "--stage", "one" }, "--stage one: no such stage; stages count from 0")]
+    [InlineData(new[] { "--stage" }, "--stage needs a value")]
     [InlineData(new[] { "--frame", "3" }, "unknown option '--frame'")]
     public void Bad_game_options_are_refused_with_the_reason(string[] args, string message)
         => Assert.StartsWith(message, Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args.ToList())).Message);
