@@ -81,6 +81,31 @@ public sealed class ScrollRect : UIBehaviour, IBeginDragHandler, IDragHandler, I
 
     public void StopMovement() => Velocity = Vector2.Zero;
 
+    /// <summary>Moves the content the least that shows the whole of <paramref name="item"/> in the view (as far as the content allows).</summary>
+    public void ScrollIntoView(RectTransform item)
+    {
+        if (Content == null)
+        {
+            return;
+        }
+        var view = ViewRect.ScreenRect;
+        var r = item.ScreenRect;
+        var scale = RectTransform.Canvas?.ScaleFactor ?? 1f;
+        float Shift(float min, float max, float viewMin, float viewMax)
+            => min < viewMin ? viewMin - min : max > viewMax ? viewMax - max : 0f;
+        var dx = Horizontal ? Shift(r.X, r.XMax, view.X, view.XMax) : 0f;
+        var dy = Vertical ? Shift(r.Y, r.YMax, view.Y, view.YMax) : 0f;
+        if (dx == 0f && dy == 0f)
+        {
+            return;
+        }
+        StopMovement();
+        // Screen y runs down, the canvas's up.
+        Content.AnchoredPosition += new Vector2(dx, -dy) / scale;
+        Clamp();
+        Changed();
+    }
+
     protected internal override void Awake()
     {
         base.Awake();

@@ -51,6 +51,16 @@ public sealed class UiFocus
     /// <summary>Puts the focus on a button (null clears it), as a Tab would.</summary>
     public void Focus(Component? button) => Focused = button;
 
+    // Focusing a button scrolled out of its view scrolls the view to it.
+    private void Show(Component? button)
+    {
+        Focused = button;
+        if (button is Button b && ScrolledAway(UiSystem.Of(world), b) is { } scroll && b.GetComponent<RectTransform>() is { } rt)
+        {
+            scroll.ScrollIntoView(rt);
+        }
+    }
+
     /// <summary>The buttons a click could reach now, in reading order; the list is reused.</summary>
     public IReadOnlyList<Component> Reachable()
     {
@@ -75,7 +85,7 @@ public sealed class UiFocus
         {
             foreach (var b in canvas.GameObject.GetComponentsInChildren<Button>())
             {
-                if (IsReachable(ui, b))
+                if (IsReachable(ui, b) || ScrolledAway(ui, b) != null)
                 {
                     reachable.Add(b);
                 }
@@ -102,7 +112,7 @@ public sealed class UiFocus
         {
             Focused = null;
         }
-        if (Focused != null && (!Focused.IsAlive || !IsReachable(UiSystem.Of(world), Focused)))
+        if (Focused != null && (!Focused.IsAlive || !(IsReachable(UiSystem.Of(world), Focused) || ScrolledAway(UiSystem.Of(world), Focused) != null)))
         {
             Focused = null;
         }
@@ -198,10 +208,10 @@ public sealed class UiFocus
         var at = Focused == null ? -1 : IndexOf(list, Focused);
         if (at < 0)
         {
-            Focused = Default() ?? (by > 0 ? list[0] : list[^1]);
+            Show(Default() ?? (by > 0 ? list[0] : list[^1]));
             return;
         }
-        Focused = list[((at + by) % list.Count + list.Count) % list.Count];
+        Show(list[((at + by) % list.Count + list.Count) % list.Count]);
     }
 
     // The nearest button on that side, favouring those in line; false when there is none to move to.
@@ -214,7 +224,7 @@ public sealed class UiFocus
         }
         if (Focused == null || IndexOf(list, Focused) < 0)
         {
-            Focused = Default() ?? list[0];
+            Show(Default() ?? list[0]);
             return true;
         }
         var from = Centre(Focused);
@@ -239,7 +249,7 @@ public sealed class UiFocus
         {
             return false;
         }
-        Focused = best;
+        Show(best);
         return true;
     }
 
@@ -278,6 +288,29 @@ public sealed class UiFocus
             corners[i] = new Vector2(p.X, p.Y);
         }
         return RectTransform.Bounds(corners);
+    }
+
+    /// <summary>
+    /// The scroll view a button is scrolled out of, when that is all that keeps a click from it: it is active and
+    /// interactable, and the view itself is not covered. Null otherwise.
+    /// </summary>
+    private static ScrollRect? ScrolledAway(UiSystem ui, Component b)
+    {
+        if (b is not Button button || !button.IsActiveAndEnabled || !button.IsInteractable())
+        {
+            return null;
+        }
+        for (var t = b.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<ScrollRect>() is not { IsActiveAndEnabled: true } scroll)
+            {
+                continue;
+            }
+            var view = scroll.ViewRect.ScreenRect;
+            var hit = view.Width > 0 && view.Height > 0 ? ui.Raycast(view.Center) : null;
+            return hit != null && hit.Transform.IsChildOf(scroll.Transform) ? scroll : null;
+        }
+        return null;
     }
 
     private bool IsReachable(UiSystem ui, Component b)

@@ -125,4 +125,37 @@ public class KeyboardFlowTests
         g.Host.PressKeys(Key.Escape, Key.Enter);
         Assert.True(g.World.QuitRequested);
     }
+
+    [Fact]
+    public void The_focus_reaches_maps_and_stages_scrolled_out_of_view_and_brings_them_into_view()
+    {
+        using var g = SelectionDriver.Open(100, 60);
+        NoAdverts(g);
+        // The strip's own glide to the map in play (the second) ends first.
+        g.Host.StepSeconds(1.5f);
+        var focus = UiFocus.Of(g.World);
+        var screen = g.Screen();
+
+        // The house first in reading order, the map in view to its right, the first map to the left of that.
+        g.Host.PressKeys(Key.Tab, Key.Right);
+        Assert.Same(g.Maps()[1].GameObject, focus.Focused!.GameObject);
+        g.Host.PressKey(Key.Left);
+        Assert.Same(g.Maps()[0].GameObject, focus.Focused!.GameObject);
+        Assert.True(focus.IsReachable(focus.Focused), "the first map was not scrolled into view");
+
+        g.Host.PressKey(Key.Enter);
+        g.Host.Step(3);
+        Assert.Equal(0, screen.currentWorld);
+        Assert.Equal(51, focus.Reachable().Count);
+        // Shift+Tab from the map goes round to the last stage, below the view until focused.
+        focus.Focus(null);
+        g.Host.PressKey(Key.Tab, Key.Shift);
+        var last = g.StageButtons()[^1];
+        Assert.Same(last.GameObject, focus.Focused!.GameObject);
+        Assert.True(focus.IsReachable(focus.Focused), "the last stage was not scrolled into view");
+        g.Host.PressKey(Key.Enter);
+        g.Host.Step(3);
+        Assert.Equal(49, g.Gm.currentStage);
+        Assert.False(screen.GameObject.ActiveInHierarchy);
+    }
 }
