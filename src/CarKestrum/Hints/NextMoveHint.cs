@@ -104,8 +104,9 @@ public sealed class NextMoveHint : SingleInstance<NextMoveHint>
         {
             return;
         }
-        // Pieces between cells (held, or sliding back on an undo) are no position yet.
-        var settled = TouchManagerNew.Instance is { touchingObject: false } && World.Tweens.Count == 0;
+        // Pieces between cells (held, or sliding back on an undo) are no position yet. Only the pieces' own
+        // moves count: the tutorial's finger strokes for as long as it exists, hidden or not.
+        var settled = TouchManagerNew.Instance is { touchingObject: false } && !World.Tweens.IsMovingUnder(gm.m_Cars);
         var live = settled ? LiveBoard.Read(gm.m_Cars) : null;
         if (session.Step(live?.Board) is not { } answer || live == null)
         {

@@ -13,6 +13,19 @@ public sealed class TweenRunner
 
     public int Count => tweens.Count;
 
+    /// <summary>A move still runs on this transform or on one under it.</summary>
+    public bool IsMovingUnder(Transform root)
+    {
+        foreach (var tw in tweens)
+        {
+            if (!tw.IsDone && tw.target.IsChildOf(root))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     public Tween Move(Transform target, Vector3 to, float duration, Action? onComplete = null)
         => Start(target, to, duration, onComplete, local: false);
 

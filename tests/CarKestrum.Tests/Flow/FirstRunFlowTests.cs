@@ -1,6 +1,7 @@
 using System.Numerics;
 using CarKestrum.Board;
 using CarKestrum.Data;
+using CarKestrum.Hints;
 using CarKestrum.Scenes;
 using CarKestrum.Screens;
 using CarKestrum.Screens.Popups;
@@ -98,4 +99,31 @@ public class FirstRunFlowTests
             Assert.Equal(3, gm.m_Cars.ChildCount);
         }
     }
+
+    [Fact]
+    public void After_the_tutorial_the_next_stage_shows_the_next_move()
+    {
+        using var folder = new TempFolder();
+        using var run = Launch(folder);
+        TapIn(run, run.Live<StartScript>()!, "BtnPlay");
+        run.Host.Step(2);
+        Win(run);
+        TapIn(run, run.Live<PopupFinishStage>()!, "BtnNext");
+        run.Host.Step(3);
+        var gm = GameManagerNew.Instance!;
+        Assert.False(gm.isTutorial);
+
+        // The tutorial's board is only hidden: its finger's endless strokes must not read as pieces still sliding.
+        run.Tap(gm.m_BtnNextMove!);
+        var hint = NextMoveHint.Instance!;
+        for (var frame = 0; frame < 20 && !hint.m_Ghost.Showing; frame++)
+        {
+            run.Host.Step();
+            AwaitSearch(hint);
+        }
+        Assert.True(hint.m_Ghost.Showing);
+    }
+
+    /// <summary>The hint's search runs on another thread; a loaded machine may need longer than a few frames.</summary>
+    private static void AwaitSearch(NextMoveHint hint) => hint.Pending?.Done.Wait(TimeSpan.FromSeconds(30));
 }
