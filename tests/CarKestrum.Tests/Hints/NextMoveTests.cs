@@ -130,6 +130,8 @@ public class NextMoveTests
         Assert.Equal("Par 2   " + StageResult.HintUsed + "   " + StageResult.NewBest, hinted.m_Par.Value);
         Assert.Equal(2, g.Pref(PrefKeys.BestMoves(0)));
         Assert.Equal(StarRule.MostWithHint, StageStars.OfStage(g.World, 0));
+        // The card's count of moves to go ends with the win, not one move short of it.
+        Assert.Equal("Par 2", ParLine(g));
 
         // Replayed without the hint, as well as the best: the cap goes.
         g.Host.StepSeconds(1f);

@@ -25,7 +25,8 @@ public sealed class ParCaption : Component
             return;
         }
         var par = gm.CurrentPar;
-        var toGo = Hints.NextMoveHint.Instance?.MovesToGo ?? -1;
+        // Once won nothing is left to go: the count of the last position before the win would read stale.
+        var toGo = gm.hasWon ? -1 : Hints.NextMoveHint.Instance?.MovesToGo ?? -1;
         var now = (gm.currentStage, gm.isTutorial, par, toGo);
         if (shown != now)
         {
