@@ -60,13 +60,14 @@ public static class HintBuilder
 
         // On the shade between the play captions and the window, so the two never overlap while fading.
         // Backed, so it stays readable where a turned window's corner reaches under it.
-        UiKit.Image(world, root.Transform, "CaptionBack", UiKit.Top, new Vector2(0, -280), new Vector2(880, 190),
+        // Ends above the window's frame at the default portrait size, which starts about 436 units down.
+        UiKit.Image(world, root.Transform, "CaptionBack", UiKit.Top, new Vector2(0, -282), new Vector2(880, 140),
             Shade with { A = 0.85f }, sprites.Capsule).RaycastTarget = false;
-        var title = UiKit.Label(world, root.Transform, "Title", UiKit.Top, new Vector2(40, -292), new Vector2(600, 90), "HINT", 76, UiKit.Paper);
-        UiKit.Icon(world, title.Transform, sprites.HintBulb, 96, Frame).GetComponent<RectTransform>()!
-            .Place(UiKit.Centre, new Vector2(-150, 0), new Vector2(96, 96));
-        UiKit.Label(world, root.Transform, "Line", UiKit.Top, new Vector2(0, -378), new Vector2(820, 60),
-            "Slide the cars to these places", 44, UiKit.Paper);
+        var title = UiKit.Label(world, root.Transform, "Title", UiKit.Top, new Vector2(40, -286), new Vector2(600, 76), "HINT", 68, UiKit.Paper);
+        UiKit.Icon(world, title.Transform, sprites.HintBulb, 80, Frame).GetComponent<RectTransform>()!
+            .Place(UiKit.Centre, new Vector2(-140, 0), new Vector2(80, 80));
+        UiKit.Label(world, root.Transform, "Line", UiKit.Top, new Vector2(0, -360), new Vector2(820, 52),
+            "Slide the cars to these places", 40, UiKit.Paper);
 
         // The shade covers the whole window, the button only what the banner leaves free.
         var above = UiKit.Fill(world, root.Transform, "AboveBanner");

@@ -6,6 +6,7 @@ using CarKestrum.Platform;
 using CarKestrum.Tests.Popups;
 using Engine.Core;
 using Engine.Physics;
+using Engine.UI;
 
 namespace CarKestrum.Tests.Hints;
 
@@ -96,6 +97,27 @@ public class HintControllerTests
         Assert.Equal(watchedToTheEnd, hints.m_HintBlock.GameObject.ActiveSelf);
         Assert.Equal(!watchedToTheEnd, hints.m_MainField.GameObject.ActiveSelf);
         Assert.Equal(!watchedToTheEnd, g.Touch.isInGameplay);
+    }
+
+    [Fact]
+    public void The_hint_caption_ends_above_the_frame_of_the_hint_board()
+    {
+        using var g = HintStage.Open();
+        g.Host.StepSeconds(2.1f);
+        var hints = HintStage.Hints;
+        var agent = AdMediationAgent.Of(g.World)!;
+        agent.Settings.RewardedCountdown = 1f;
+        g.Tap(hints.m_BtnHint.GameObject);
+        g.Host.StepSeconds(1.1f);
+        Assert.True(agent.CloseShown());
+        g.Host.StepSeconds(3.5f);
+        Assert.True(hints.m_HintField.GameObject.ActiveSelf);
+
+        Rect Named(string name) => g.World.Roots.SelectMany(r => r.GetComponentsInChildren<RectTransform>())
+            .Single(t => t.GameObject.Name == name && t.GameObject.ActiveInHierarchy).ScreenRect;
+        var caption = Named("CaptionBack");
+        var frame = Named("FrameTop");
+        Assert.True(caption.YMax <= frame.Y, $"caption ends at {caption.YMax} px, the frame starts at {frame.Y} px");
     }
 
     [Fact]
