@@ -68,7 +68,9 @@ public class ClassicKeyboardTests
         g.Settle();
         Assert.True(m.selectWorldScreenRef!.ActiveSelf);
         TabTo(g, g.Find(m.selectWorldScreenRef!, ClassicWorlds.ButtonNames[0]));
-        TabTo(g, g.Find(m.selectLevelScreenRef!, "LevelList0/1"));
+        // Enter on the list plays the yellow tile: level 1 on a fresh install.
+        g.Fixture.Host.PressKey(Key.Enter);
+        g.Settle();
         for (var n = 0; n < 2; n++)
         {
             Assert.Equal(ClassicLevelFactory.LevelName(n), g.Level.Name);

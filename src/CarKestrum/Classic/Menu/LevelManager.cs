@@ -93,6 +93,14 @@ public sealed class LevelManager : Component
         {
             Tint(buttons[c], NextOrDone(c));
         }
+        // Enter plays the yellow tile, the level to play next.
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            if (buttons[i].GameObject.GetComponent<Engine.Sprites.HandlerButton>() is { } tile)
+            {
+                tile.IsDefault = i == c;
+            }
+        }
         ShowStars(WorldShown, buttons);
     }
 
