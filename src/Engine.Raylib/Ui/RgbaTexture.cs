@@ -9,7 +9,8 @@ internal static class RgbaTexture
     public static Texture2D Upload(byte[] pixels, int width, int height, int firstLevel = 0)
     {
         var tex = MipChain.Upload(pixels, width, height, PixelFormat.UncompressedR8G8B8A8, firstLevel);
-        RL.SetTextureFilter(tex, TextureFilter.Trilinear);
+        // A picture uploaded from its chain's last level has no smaller level to blend with; raylib would warn.
+        RL.SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         RL.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
     }
