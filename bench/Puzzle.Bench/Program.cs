@@ -87,6 +87,7 @@ foreach (Board b in boards)
 double exploreSeconds = exploreClock.Elapsed.TotalSeconds;
 
 PerPuzzle[] perPuzzle = ComparePerPuzzle(boards, moves);
+Shallow[] shallow = TimeShallow(boards, moves);
 
 double allMedian = Median(allTimes);
 Console.WriteLine($"stages:                      {boards.Length} ({path})");
@@ -98,7 +99,40 @@ Console.WriteLine($"editor verdict, stage {hardest}:  {Median(verdictTimes):0.0}
 Console.WriteLine($"editor verdict, slowest:     stage {slowestStage} ({moves[slowestStage]} moves), {slowest:0.0} ms (one pass over all stages)");
 Console.WriteLine($"cluster explorer states/s:   {explorer.TotalExpanded / exploreSeconds / 1e6:0.00} M ({explorer.TotalExpanded} states, every stage's whole cluster)");
 PrintComparison(perPuzzle);
+PrintShallow(shallow);
 return 0;
+
+// Stages of at most ShallowMoves moves, each solved over and over by one warm solver: where a fixed cost per
+// solve shows. Rounds go through the stages in turn, each round timing a batch of about 0.2 ms per stage.
+static Shallow[] TimeShallow(Board[] boards, int[] moves)
+{
+    const int Rounds = 15;
+    var solver = new Solver();
+    int[] stages = [.. Enumerable.Range(0, boards.Length).Where(i => moves[i] <= Shallow.MostMoves)];
+    var times = stages.Select(_ => new List<double>()).ToArray();
+    var batch = new int[stages.Length];
+    for (int k = 0; k < stages.Length; k++)
+    {
+        TimeOurs(solver, boards[stages[k]], 500);
+        batch[k] = Math.Clamp((int)(200 / TimeOurs(solver, boards[stages[k]], 500)), 1, 100_000);
+    }
+    for (int round = 0; round < Rounds; round++)
+    {
+        for (int k = 0; k < stages.Length; k++)
+        {
+            times[k].Add(TimeOurs(solver, boards[stages[k]], batch[k]));
+        }
+    }
+    return [.. stages.Select((stage, k) => new Shallow(stage, moves[stage], Median(times[k])))];
+}
+
+static void PrintShallow(Shallow[] all)
+{
+    Shallow worst = all.MaxBy(s => s.Us)!;
+    Console.WriteLine($"shallow stages ({Shallow.MostMoves} moves or fewer, {all.Length} stages), warm solve, median of 15 batches:");
+    Console.WriteLine($"  worst {worst.Us:0.00} us (stage {worst.Stage}, {worst.Moves} moves), median {Median([.. all.Select(s => s.Us)]):0.00} us");
+    Console.WriteLine("  " + string.Join(" ", all.Select(s => $"{s.Stage}:{s.Us:0.00}")));
+}
 
 // Each stage timed with the library's solver (one instance, warm, as the game keeps one) and with the plain
 // solver, the two alternating stage by stage and run by run, each timing a batch long enough for the clock.
@@ -191,6 +225,11 @@ static string FindShippedLevels()
         }
     }
     throw new FileNotFoundException("data.json not found above " + AppContext.BaseDirectory);
+}
+
+internal sealed record Shallow(int Stage, int Moves, double Us)
+{
+    public const int MostMoves = 5;
 }
 
 internal sealed record PerPuzzle(int Stage, int Moves, double Ours, double Plain)

@@ -23,6 +23,7 @@ public sealed class Layout
     private readonly ulong[] _masks;
     private readonly ulong[] _columnMasks;
     private readonly bool[] _horizontal;
+    private readonly int[] _upright;
 
     public Layout(IReadOnlyList<Piece> pieces)
     {
@@ -39,6 +40,8 @@ public sealed class Layout
         _masks = new ulong[_pieces.Length * 8];
         _columnMasks = new ulong[_pieces.Length * 8];
         _horizontal = new bool[_pieces.Length];
+        _upright = new int[Size * UprightPerColumn];
+        Array.Fill(_upright, -1);
         for (int i = 0; i < _pieces.Length; i++)
         {
             Piece p = _pieces[i];
@@ -52,8 +55,24 @@ public sealed class Layout
                 _columnMasks[i * 8 + s] = Transpose(p.MaskAt(s));
             }
             _horizontal[i] = p.Horizontal;
+            if (!p.Horizontal)
+            {
+                // A fourth never fits beside three on a valid board, so a full column simply leaves it out.
+                int slot = p.Line * UprightPerColumn, end = slot + UprightPerColumn;
+                while (slot < end && _upright[slot] >= 0)
+                {
+                    slot++;
+                }
+                if (slot < end)
+                {
+                    _upright[slot] = i;
+                }
+            }
         }
     }
+
+    /// <summary>Room per column for the vertical pieces on it: no more than three cars fit in six cells.</summary>
+    internal const int UprightPerColumn = 3;
 
     public IReadOnlyList<Piece> Pieces => _pieces;
 
@@ -70,6 +89,17 @@ public sealed class Layout
     }
 
     public ulong Mask(int piece, int start) => _masks[piece * 8 + start];
+
+    /// <summary>Cells of piece i at start s at index i * 8 + s, bit = row * 6 + column.</summary>
+    internal ulong[] RowMasks => _masks;
+
+    /// <summary>The same cells transposed, bit = column * 6 + row.</summary>
+    internal ulong[] ColumnMasks => _columnMasks;
+
+    internal Piece[] PieceArray => _pieces;
+
+    /// <summary>The vertical pieces by column, <see cref="UprightPerColumn"/> slots each, -1 where unused.</summary>
+    internal int[] Upright => _upright;
 
     public ulong Occupancy(ulong state)
     {

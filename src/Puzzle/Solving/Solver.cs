@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Puzzle.Core;
 
 namespace Puzzle.Solving;
@@ -7,6 +9,9 @@ namespace Puzzle.Solving;
 /// Breadth-first search over whole slides. It stops at the first position met whose way to the exit is clear:
 /// positions come in order of their distance, and a solved position is only ever reached from a clear one, so
 /// that position plus the drive out is a shortest solution, found a whole level of the search earlier.
+/// It also looks one slide further: the first position of a level that a single slide makes clear is the answer
+/// once its level holds no clear position, so the search never expands that last level. The path is the one a
+/// plain search in the same order finds.
 /// Keeps its buffers between calls: use one instance per thread.
 /// </summary>
 public sealed class Solver
@@ -22,30 +27,86 @@ public sealed class Solver
     {
         Layout layout = start.Layout;
         _seen.Clear();
-        int count = 0;
-        Push(start.State, -1, ref count);
+        _seen.Add(start.State);
+        _states[0] = start.State;
+        _parents[0] = -1;
+        int count = 1;
         if (layout.IsWayClear(start.State))
         {
             return Finish(layout, 0, 1);
         }
-        Span<ulong> next = stackalloc ulong[layout.MaxSuccessors];
-        for (int head = 0; head < count; head++)
+        int pieces = layout.Count;
+        Piece[] line = layout.PieceArray;
+        ref ulong rowMasks = ref MemoryMarshal.GetArrayDataReference(layout.RowMasks);
+        ref ulong columnMasks = ref MemoryMarshal.GetArrayDataReference(layout.ColumnMasks);
+        int levelEnd = 1;
+        int nearest = -1;
+        ulong nearestClear = 0;
+        for (int head = 0; ; head++)
         {
-            ulong state = _states[head];
-            ulong occupied = layout.Occupancy(state);
-            int n = layout.Successors(state, next);
-            for (int k = 0; k < n; k++)
+            if (head == levelEnd)
             {
-                ulong s = next[k];
-                if (!_seen.Add(s))
+                if (nearest >= 0)
+                {
+                    return Closing(layout, nearest, nearestClear, count, head);
+                }
+                if (head == count)
+                {
+                    break;
+                }
+                levelEnd = count;
+            }
+            ulong state = _states[head];
+            int parent = _parents[head];
+            // Sliding the piece that moved last once more only reaches the parent's other children, all met already.
+            int last = parent < 0 ? -1 : BitOperations.TrailingZeroCount(state ^ _states[parent]) / 3;
+            ulong rows = 0, columns = 0;
+            for (int i = 0; i < pieces; i++)
+            {
+                int at = i * 8 + Layout.StartOf(state, i);
+                rows |= Unsafe.Add(ref rowMasks, at);
+                columns |= Unsafe.Add(ref columnMasks, at);
+            }
+            int main = Layout.StartOf(state, 0);
+            Reserve(count + layout.MaxSuccessors);
+            for (int i = 0; i < pieces; i++)
+            {
+                if (i == last)
                 {
                     continue;
                 }
-                Push(s, head, ref count);
-                if (IsWayClear(layout, state, occupied, s))
+                Piece p = line[i];
+                int shift = i * 3;
+                int s = (int)(state >> shift) & 7;
+                Reach(p.Horizontal ? rows : columns, p, s, out int lo, out int hi);
+                ulong rest = rows & ~Unsafe.Add(ref rowMasks, i * 8 + s);
+                ulong cleared = state & ~(7UL << shift);
+                // Slides towards the line's start first, nearest first, then towards its end.
+                for (int k = 0, down = s - lo, n = hi - lo; k < n; k++)
                 {
-                    TotalExpanded += head + 1;
-                    return Finish(layout, count - 1, head + 1);
+                    int t = k < down ? s - 1 - k : k + lo + 1;
+                    ulong child = cleared | ((ulong)t << shift);
+                    if (!_seen.Add(child))
+                    {
+                        continue;
+                    }
+                    _states[count] = child;
+                    _parents[count] = head;
+                    count++;
+                    ulong blocking = (rest | Unsafe.Add(ref rowMasks, i * 8 + t)) & Ahead(i == 0 ? t : main);
+                    if (blocking == 0)
+                    {
+                        TotalExpanded += head + 1;
+                        return Finish(layout, count - 1, head + 1);
+                    }
+                    if (nearest < 0 && (blocking & (blocking - 1)) == 0)
+                    {
+                        ulong childColumns = (columns & ~Unsafe.Add(ref columnMasks, i * 8 + s)) | Unsafe.Add(ref columnMasks, i * 8 + t);
+                        if (ClearingSlide(layout, child, childColumns, blocking, out nearestClear))
+                        {
+                            nearest = count - 1;
+                        }
+                    }
                 }
             }
         }
@@ -55,30 +116,82 @@ public sealed class Solver
 
     public int Moves(Board start) => Solve(start).Moves;
 
-    private void Push(ulong state, int parent, ref int count)
+    /// <summary>How far a piece starting at <paramref name="s"/> can slide either way on a board of its own axis.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Reach(ulong board, Piece p, int s, out int lo, out int hi)
     {
-        if (count == 0)
-        {
-            _seen.Add(state);
-        }
-        if (count == _states.Length)
-        {
-            Array.Resize(ref _states, count * 2);
-            Array.Resize(ref _parents, count * 2);
-        }
-        _states[count] = state;
-        _parents[count] = parent;
-        count++;
+        // The piece's own line without it, with a stop just past the far end.
+        uint free = ((uint)(board >> (p.Line * Layout.Size)) & 0x3F & ~(((1u << p.Length) - 1) << s)) | 0x40;
+        uint before = free & ((1u << s) - 1);
+        lo = before == 0 ? 0 : 32 - BitOperations.LeadingZeroCount(before);
+        hi = s + BitOperations.TrailingZeroCount(free >> (s + p.Length));
     }
 
-    // The child differs from its parent in one piece, so its occupancy follows from the parent's in two masks.
-    private static bool IsWayClear(Layout layout, ulong parent, ulong occupied, ulong child)
+    /// <summary>Cells of the exit row in front of the main car starting at <paramref name="main"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong Ahead(int main)
     {
-        int piece = BitOperations.TrailingZeroCount(parent ^ child) / 3;
-        ulong cells = (occupied & ~layout.Mask(piece, Layout.StartOf(parent, piece))) | layout.Mask(piece, Layout.StartOf(child, piece));
-        int ahead = Layout.StartOf(child, 0) + Layout.MainLength;
-        ulong exitRow = (0x3FUL >> ahead << ahead) << (Layout.ExitRow * Layout.Size);
-        return (cells & exitRow) == 0;
+        int from = main + Layout.MainLength;
+        return (0x3FUL >> from << from) << (Layout.ExitRow * Layout.Size);
+    }
+
+    /// <summary>
+    /// Whether one slide clears the way of <paramref name="state"/>, in which a single cell blocks it, and the
+    /// first such slide in the order the search makes them: only the vertical piece on that cell can, upwards first.
+    /// </summary>
+    private static bool ClearingSlide(Layout layout, ulong state, ulong columns, ulong blocking, out ulong clear)
+    {
+        clear = 0;
+        int column = BitOperations.TrailingZeroCount(blocking) - Layout.ExitRow * Layout.Size;
+        int[] upright = layout.Upright;
+        for (int slot = column * Layout.UprightPerColumn, end = slot + Layout.UprightPerColumn; slot < end; slot++)
+        {
+            int piece = upright[slot];
+            if (piece < 0)
+            {
+                return false;
+            }
+            Piece p = layout[piece];
+            int s = Layout.StartOf(state, piece);
+            if (s > Layout.ExitRow || s + p.Length <= Layout.ExitRow)
+            {
+                continue;
+            }
+            Reach(columns, p, s, out int lo, out int hi);
+            int up = Layout.ExitRow - p.Length, down = Layout.ExitRow + 1;
+            if (up >= 0 && lo <= up)
+            {
+                clear = Layout.WithStart(state, piece, up);
+                return true;
+            }
+            if (hi >= down)
+            {
+                clear = Layout.WithStart(state, piece, down);
+                return true;
+            }
+            return false;
+        }
+        return false;
+    }
+
+    private void Reserve(int room)
+    {
+        if (room > _states.Length)
+        {
+            int size = Math.Max(room, _states.Length * 2);
+            Array.Resize(ref _states, size);
+            Array.Resize(ref _parents, size);
+        }
+    }
+
+    /// <summary>The answer through the position at <paramref name="nearest"/> and its clearing slide.</summary>
+    private Solution Closing(Layout layout, int nearest, ulong clear, int count, int expanded)
+    {
+        Reserve(count + 1);
+        _states[count] = clear;
+        _parents[count] = nearest;
+        TotalExpanded += expanded;
+        return Finish(layout, count, expanded);
     }
 
     /// <summary>The path to the clear position at <paramref name="goal"/>, then the drive out unless it is there already.</summary>
