@@ -9,9 +9,10 @@ namespace Puzzle.Solving;
 /// Breadth-first search over whole slides. It stops at the first position met whose way to the exit is clear:
 /// positions come in order of their distance, and a solved position is only ever reached from a clear one, so
 /// that position plus the drive out is a shortest solution, found a whole level of the search earlier.
-/// It also looks one slide further: the first position of a level that a single slide makes clear is the answer
-/// once its level holds no clear position, so the search never expands that last level. The path is the one a
-/// plain search in the same order finds.
+/// It looks one slide further still: every position met is checked for a single slide that clears its way. The
+/// first one found, through that slide, is a shortest solution too, since any clear position of its own level would
+/// need such a slide from the level before, where none was found. The path is the one a plain search in the same
+/// order finds.
 /// Keeps its buffers between calls: use one instance per thread.
 /// </summary>
 public sealed class Solver
@@ -36,26 +37,11 @@ public sealed class Solver
             return Finish(layout, 0, 1);
         }
         int pieces = layout.Count;
-        Piece[] line = layout.PieceArray;
+        ref Piece line = ref MemoryMarshal.GetArrayDataReference(layout.PieceArray);
         ref ulong rowMasks = ref MemoryMarshal.GetArrayDataReference(layout.RowMasks);
         ref ulong columnMasks = ref MemoryMarshal.GetArrayDataReference(layout.ColumnMasks);
-        int levelEnd = 1;
-        int nearest = -1;
-        ulong nearestClear = 0;
-        for (int head = 0; ; head++)
+        for (int head = 0; head < count; head++)
         {
-            if (head == levelEnd)
-            {
-                if (nearest >= 0)
-                {
-                    return Closing(layout, nearest, nearestClear, count, head);
-                }
-                if (head == count)
-                {
-                    break;
-                }
-                levelEnd = count;
-            }
             ulong state = _states[head];
             int parent = _parents[head];
             // Sliding the piece that moved last once more only reaches the parent's other children, all met already.
@@ -68,14 +54,22 @@ public sealed class Solver
                 columns |= Unsafe.Add(ref columnMasks, at);
             }
             int main = Layout.StartOf(state, 0);
+            ulong startBlocking = rows & Ahead(main);
+            if (head == 0 && IsSingle(startBlocking) && ClearingSlide(layout, state, columns, startBlocking, out ulong startClear))
+            {
+                return Closing(layout, 0, startClear, count, 1);
+            }
             Reserve(count + layout.MaxSuccessors);
+            _seen.Reserve(layout.MaxSuccessors);
+            ulong[] states = _states;
+            int[] parents = _parents;
             for (int i = 0; i < pieces; i++)
             {
                 if (i == last)
                 {
                     continue;
                 }
-                Piece p = line[i];
+                Piece p = Unsafe.Add(ref line, i);
                 int shift = i * 3;
                 int s = (int)(state >> shift) & 7;
                 Reach(p.Horizontal ? rows : columns, p, s, out int lo, out int hi);
@@ -86,12 +80,12 @@ public sealed class Solver
                 {
                     int t = k < down ? s - 1 - k : k + lo + 1;
                     ulong child = cleared | ((ulong)t << shift);
-                    if (!_seen.Add(child))
+                    if (!_seen.AddReserved(child))
                     {
                         continue;
                     }
-                    _states[count] = child;
-                    _parents[count] = head;
+                    states[count] = child;
+                    parents[count] = head;
                     count++;
                     ulong blocking = (rest | Unsafe.Add(ref rowMasks, i * 8 + t)) & Ahead(i == 0 ? t : main);
                     if (blocking == 0)
@@ -99,12 +93,12 @@ public sealed class Solver
                         TotalExpanded += head + 1;
                         return Finish(layout, count - 1, head + 1);
                     }
-                    if (nearest < 0 && (blocking & (blocking - 1)) == 0)
+                    if (IsSingle(blocking))
                     {
                         ulong childColumns = (columns & ~Unsafe.Add(ref columnMasks, i * 8 + s)) | Unsafe.Add(ref columnMasks, i * 8 + t);
-                        if (ClearingSlide(layout, child, childColumns, blocking, out nearestClear))
+                        if (ClearingSlide(layout, child, childColumns, blocking, out ulong clear))
                         {
-                            nearest = count - 1;
+                            return Closing(layout, count - 1, clear, count, head + 1);
                         }
                     }
                 }
@@ -126,6 +120,8 @@ public sealed class Solver
         lo = before == 0 ? 0 : 32 - BitOperations.LeadingZeroCount(before);
         hi = s + BitOperations.TrailingZeroCount(free >> (s + p.Length));
     }
+
+    private static bool IsSingle(ulong cells) => cells != 0 && (cells & (cells - 1)) == 0;
 
     /// <summary>Cells of the exit row in front of the main car starting at <paramref name="main"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

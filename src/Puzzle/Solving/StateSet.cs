@@ -36,6 +36,22 @@ internal sealed class StateSet
         {
             Grow();
         }
+        return AddReserved(state);
+    }
+
+    /// <summary>Makes room for <paramref name="more"/> states, so that many <see cref="AddReserved"/> calls need no check.</summary>
+    public void Reserve(int more)
+    {
+        while ((_count + more) * 2 > _slots.Length)
+        {
+            Grow();
+        }
+    }
+
+    /// <summary><see cref="Add"/> within the room made by <see cref="Reserve"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool AddReserved(ulong state)
+    {
         ulong tagged = state | (_stamp << StampShift);
         ref ulong first = ref MemoryMarshal.GetArrayDataReference(_slots);
         int slot = Slot(state);
