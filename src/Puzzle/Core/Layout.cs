@@ -150,6 +150,8 @@ public sealed class Layout
     /// Writes every state one move away (one piece slid any number of cells) into <paramref name="output"/>
     /// and returns how many there are. The buffer needs room for <see cref="MaxSuccessors"/>.
     /// </summary>
+    // Optimised from the first call: the cluster explorer's hot loop, and tiering left it slow for a while.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int Successors(ulong state, Span<ulong> output)
     {
         if (output.Length < MaxSuccessors)
