@@ -76,6 +76,68 @@ public class SolverTests
         }
     }
 
+    // The hint shows the first move of the path, so the shortcuts must not change which shortest path is found.
+    [Fact]
+    public void Finds_the_path_a_plain_search_in_the_same_order_finds()
+    {
+        var random = new Random(11);
+        var solver = new Solver();
+        var boards = Reference().Select(row => Board.Parse((string)row[0])).ToList();
+        while (boards.Count < 300)
+        {
+            if (Board.TryParse(RandomBoard(random, random.Next(3, 12)), out Board? board, out _))
+            {
+                boards.Add(board!);
+            }
+        }
+        foreach (Board board in boards)
+        {
+            Assert.Equal(PlainPath(board), solver.Solve(board).Path);
+        }
+    }
+
+    /// <summary>Breadth-first in successor order to the first position with a clear way, then the drive out.</summary>
+    private static List<ulong> PlainPath(Board board)
+    {
+        Layout layout = board.Layout;
+        var parent = new Dictionary<ulong, ulong> { [board.State] = board.State };
+        var queue = new Queue<ulong>([board.State]);
+        var next = new ulong[layout.MaxSuccessors];
+        ulong? goal = layout.IsWayClear(board.State) ? board.State : null;
+        while (goal is null && queue.TryDequeue(out ulong state))
+        {
+            int n = layout.Successors(state, next);
+            for (int k = 0; k < n && goal is null; k++)
+            {
+                if (!parent.TryAdd(next[k], state))
+                {
+                    continue;
+                }
+                queue.Enqueue(next[k]);
+                if (layout.IsWayClear(next[k]))
+                {
+                    goal = next[k];
+                }
+            }
+        }
+        if (goal is not ulong at)
+        {
+            return [];
+        }
+        var path = new List<ulong> { at };
+        while (parent[at] != at)
+        {
+            at = parent[at];
+            path.Add(at);
+        }
+        path.Reverse();
+        if (!Layout.IsSolved(path[^1]))
+        {
+            path.Add(Layout.WithStart(path[^1], 0, Layout.SolvedStart));
+        }
+        return path;
+    }
+
     [Fact]
     public void First_clear_position_is_the_one_before_the_last_move()
     {

@@ -139,15 +139,16 @@ public sealed class Solver
     {
         clear = 0;
         int column = BitOperations.TrailingZeroCount(blocking) - Layout.ExitRow * Layout.Size;
-        int[] upright = layout.Upright;
+        ref int upright = ref MemoryMarshal.GetArrayDataReference(layout.Upright);
+        ref Piece line = ref MemoryMarshal.GetArrayDataReference(layout.PieceArray);
         for (int slot = column * Layout.UprightPerColumn, end = slot + Layout.UprightPerColumn; slot < end; slot++)
         {
-            int piece = upright[slot];
+            int piece = Unsafe.Add(ref upright, slot);
             if (piece < 0)
             {
                 return false;
             }
-            Piece p = layout[piece];
+            Piece p = Unsafe.Add(ref line, piece);
             int s = Layout.StartOf(state, piece);
             if (s > Layout.ExitRow || s + p.Length <= Layout.ExitRow)
             {
@@ -193,15 +194,20 @@ public sealed class Solver
     /// <summary>The path to the clear position at <paramref name="goal"/>, then the drive out unless it is there already.</summary>
     private Solution Finish(Layout layout, int goal, int expanded)
     {
-        var path = new List<ulong>();
+        int steps = 0;
         for (int i = goal; i >= 0; i = _parents[i])
         {
-            path.Add(_states[i]);
+            steps++;
         }
-        path.Reverse();
-        if (!Layout.IsSolved(path[^1]))
+        bool driveOut = !Layout.IsSolved(_states[goal]);
+        var path = new ulong[steps + (driveOut ? 1 : 0)];
+        for (int i = goal, k = steps - 1; i >= 0; i = _parents[i], k--)
         {
-            path.Add(Layout.WithStart(path[^1], 0, Layout.SolvedStart));
+            path[k] = _states[i];
+        }
+        if (driveOut)
+        {
+            path[^1] = Layout.WithStart(_states[goal], 0, Layout.SolvedStart);
         }
         return new Solution(layout, path, expanded);
     }
