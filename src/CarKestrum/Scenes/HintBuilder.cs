@@ -72,7 +72,8 @@ public static class HintBuilder
         // The shade covers the whole window, the button only what the banner leaves free.
         var above = UiKit.Fill(world, root.Transform, "AboveBanner");
         above.AddComponent<BannerInset>();
-        close = UiKit.IconButton(world, above.Transform, "BtnClose", UiKit.Bottom, new Vector2(0, 90), 180f, UiPalette.Orange, sprites.Close);
+        // Centred on the undo button under the shade, which it then hides whole instead of leaving its rim showing.
+        close = UiKit.IconButton(world, above.Transform, "BtnClose", UiKit.Bottom, new Vector2(0, 60), 180f, UiPalette.Orange, sprites.Close);
         root.SetActive(false);
         backdrop = bg.Transform;
         return group;

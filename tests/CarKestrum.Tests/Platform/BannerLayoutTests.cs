@@ -102,7 +102,11 @@ public class BannerLayoutTests
         Assert.True(agent.BannerVisible);
 
         var close = hints.m_HintBlock.Find("BtnClose");
-        Assert.False(Overlap(close.GetComponent<RectTransform>()!.ScreenRect, BannerRect(g)));
+        var closeRect = close.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.False(Overlap(closeRect, BannerRect(g)));
+        // The undo button under the shade hides whole behind it, no rim showing beside the cross.
+        var undo = g.Gm.m_BtnUndo!.RectTransform.ScreenRect;
+        Assert.True(closeRect.X <= undo.X && closeRect.Y <= undo.Y && undo.XMax <= closeRect.XMax && undo.YMax <= closeRect.YMax, $"close {closeRect}, undo {undo}");
         g.Tap(close);
         Assert.True(g.Host.StepUntil(() => !hints.m_HintBlock.GameObject.ActiveSelf, 600));
     }
