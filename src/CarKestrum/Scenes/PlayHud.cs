@@ -41,7 +41,7 @@ public sealed class PlayHud
         root.AddComponent<BannerInset>();
         var t = root.Transform;
 
-        var card = UiKit.Image(world, t, "CaptionCard", UiKit.Top, new Vector2(0, -36), new Vector2(660, 292), UiKit.Paper, sprites.Panel);
+        var card = UiKit.Image(world, t, "CaptionCard", UiKit.Top, new Vector2(0, -36), new Vector2(660, 276), UiKit.Paper, sprites.Panel);
         // Decoration only: swipes that start on it still turn the view.
         card.RaycastTarget = false;
         var level = UiKit.Label(world, card.Transform, "CurrentLevel", UiKit.Top, new Vector2(0, -40), new Vector2(600, 90), "", 66, UiKit.Ink);
