@@ -176,13 +176,7 @@ public sealed class Layout
         {
             int shift = i * 3;
             int s = (int)((state >> shift) & 7);
-            int at = i * 8 + s;
-            ulong others = _horizontal[i] ? rows & ~Unsafe.Add(ref masks, at) : columns & ~Unsafe.Add(ref columnMasks, at);
-            // The piece's own line without it, with a stop just past the far end.
-            uint line = (uint)((others >> (_pieces[i].Line * Size)) & 0x3F) | 0x40;
-            uint before = line & ((1u << s) - 1);
-            int lo = before == 0 ? 0 : 32 - BitOperations.LeadingZeroCount(before);
-            int hi = s + BitOperations.TrailingZeroCount(line >> (s + _pieces[i].Length));
+            Reach(_horizontal[i] ? rows : columns, _pieces[i], s, out int lo, out int hi);
             ulong cleared = state & ~(7UL << shift);
             for (int t = s - 1; t >= lo; t--)
             {
@@ -194,6 +188,20 @@ public sealed class Layout
             }
         }
         return n;
+    }
+
+    /// <summary>
+    /// The start cells a piece at <paramref name="s"/> can slide to, <paramref name="lo"/> to <paramref name="hi"/>,
+    /// on a board of its own axis: by rows for a horizontal piece, by columns (bit column * 6 + row) for a vertical one.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static void Reach(ulong board, Piece p, int s, out int lo, out int hi)
+    {
+        // The piece's own line without it, with a stop just past the far end.
+        uint free = ((uint)(board >> (p.Line * Size)) & 0x3F & ~(((1u << p.Length) - 1) << s)) | 0x40;
+        uint before = free & ((1u << s) - 1);
+        lo = before == 0 ? 0 : 32 - BitOperations.LeadingZeroCount(before);
+        hi = s + BitOperations.TrailingZeroCount(free >> (s + p.Length));
     }
 
     private static ulong Transpose(ulong cells)

@@ -72,7 +72,7 @@ public sealed class Solver
                 Piece p = Unsafe.Add(ref line, i);
                 int shift = i * 3;
                 int s = (int)(state >> shift) & 7;
-                Reach(p.Horizontal ? rows : columns, p, s, out int lo, out int hi);
+                Layout.Reach(p.Horizontal ? rows : columns, p, s, out int lo, out int hi);
                 ulong rest = rows & ~Unsafe.Add(ref rowMasks, i * 8 + s);
                 ulong cleared = state & ~(7UL << shift);
                 // Slides towards the line's start first, nearest first, then towards its end.
@@ -110,17 +110,6 @@ public sealed class Solver
 
     public int Moves(Board start) => Solve(start).Moves;
 
-    /// <summary>How far a piece starting at <paramref name="s"/> can slide either way on a board of its own axis.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Reach(ulong board, Piece p, int s, out int lo, out int hi)
-    {
-        // The piece's own line without it, with a stop just past the far end.
-        uint free = ((uint)(board >> (p.Line * Layout.Size)) & 0x3F & ~(((1u << p.Length) - 1) << s)) | 0x40;
-        uint before = free & ((1u << s) - 1);
-        lo = before == 0 ? 0 : 32 - BitOperations.LeadingZeroCount(before);
-        hi = s + BitOperations.TrailingZeroCount(free >> (s + p.Length));
-    }
-
     private static bool IsSingle(ulong cells) => cells != 0 && (cells & (cells - 1)) == 0;
 
     /// <summary>Cells of the exit row in front of the main car starting at <paramref name="main"/>.</summary>
@@ -154,7 +143,7 @@ public sealed class Solver
             {
                 continue;
             }
-            Reach(columns, p, s, out int lo, out int hi);
+            Layout.Reach(columns, p, s, out int lo, out int hi);
             int up = Layout.ExitRow - p.Length, down = Layout.ExitRow + 1;
             if (up >= 0 && lo <= up)
             {
