@@ -37,4 +37,23 @@ public class ClassicEntryTests
         g.Host.Step(3);
         Assert.Equal(ClassicScene.Name, g.World.Scenes.ActiveScene);
     }
+
+    [Fact]
+    public void A_banner_still_loading_when_the_classic_edition_opens_does_not_come_up_over_it()
+    {
+        using var g = new GameFixture(GameFixture.LevelJson(GameFixture.TwoMoveStage));
+        g.Open(MainScene.Name);
+        var agent = CarKestrum.Platform.AdMediationAgent.Of(g.World)!;
+        agent.Settings = CarKestrum.Platform.AdSettings.Normal();
+        var button = g.World.Roots.Single(r => r.Name == "Canvas").Transform.FindDeep("BtnClassic")!;
+        CarKestrum.Services.AdsNetwork.main!.ShowBannerAd(null, null);
+        g.Host.Step();
+        Assert.False(agent.BannerVisible);
+
+        g.Host.Click(button.GameObject.GetComponent<RectTransform>()!);
+        g.Host.StepSeconds(agent.Settings.BannerLoadDelay + 1f);
+
+        Assert.Equal(ClassicScene.Name, g.World.Scenes.ActiveScene);
+        Assert.False(agent.BannerVisible);
+    }
 }

@@ -38,6 +38,7 @@ public static class ClassicScene
         camGo.Tag = Camera.MainCameraTag;
         camGo.Transform.Position = CameraPosition;
         var camera = camGo.AddComponent<Camera>();
+        camGo.AddComponent<CarKestrum.Classic.Manager.BannerKeptAway>();
         camera.Orthographic = true;
         camera.OrthographicSize = ViewHalfHeight;
         camera.Background = new Color(0.16f, 0.42f, 0.2f);
