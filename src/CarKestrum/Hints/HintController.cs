@@ -3,6 +3,7 @@ using System.Numerics;
 using CarKestrum.Board;
 using CarKestrum.Data;
 using CarKestrum.Platform;
+using CarKestrum.Scenes;
 using CarKestrum.Screens;
 using CarKestrum.Services;
 using CarKestrum.Shared;
@@ -25,8 +26,8 @@ public sealed partial class HintController : SingleInstance<HintController>
     private const float AvailabilityPoll = 2f;
 
     public static readonly float transitionTime = 1f;
-    public static readonly Vector3 originPos = new(0, 15.5f, -6.5f);
-    public static readonly Vector3 originAngle = new(65, 0, 0);
+    public static readonly Vector3 originPos = CameraRig.CameraOffset;
+    public static readonly Vector3 originAngle = CameraRig.CameraAngles;
     public static readonly Vector3 hintPos = new(0, 15.5f, 0);
     public static readonly Vector3 hintAngle = new(90, 0, 0);
 

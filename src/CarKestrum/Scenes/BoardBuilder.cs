@@ -19,7 +19,8 @@ public static class BoardBuilder
     public static GameObject Ground(World world, Transform parent, Palette p)
     {
         var ground = world.CreateObject("Ground", parent);
-        ModelKit.Box(world, ground.Transform, "Lawn", p.Grass, new Vector3(0, 0.3f, 0), new Vector3(40f, 0.2f, 13f));
+        // Reaches further towards the camera than away from it: the rest view sees more of the near side.
+        ModelKit.Box(world, ground.Transform, "Lawn", p.Grass, new Vector3(0, 0.3f, -1f), new Vector3(40f, 0.2f, 15f));
         ModelKit.Box(world, ground.Transform, "Asphalt", p.Asphalt, new Vector3(0, 0.45f, 0), new Vector3(6.4f, 0.1f, 6.4f));
         for (var i = -2; i <= 2; i++)
         {

@@ -7,7 +7,11 @@ namespace CarKestrum.Scenes;
 /// <summary>The pivot the view turns about, the main camera hanging from it, and the light as the camera's first child.</summary>
 public static class CameraRig
 {
-    public static readonly Vector3 CameraOffset = new(0, 15.5f, -6.5f);
+    /// <summary>
+    /// The rest pose: a step back and down along the view from straight over the lot's middle, so the lot sits in
+    /// the middle of the band between the play card and the bottom buttons and the exit stays inside a portrait window.
+    /// </summary>
+    public static readonly Vector3 CameraOffset = new(0, 16.05f, -7.65f);
     public static readonly Vector3 CameraAngles = new(65, 0, 0);
     public static readonly Color Sky = Color.FromRgb(150, 206, 236);
 

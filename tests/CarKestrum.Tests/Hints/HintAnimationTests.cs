@@ -7,7 +7,7 @@ namespace CarKestrum.Tests.Hints;
 
 public class HintAnimationTests
 {
-    private static readonly Vector3 Origin = new(0, 15.5f, -6.5f);
+    private static readonly Vector3 Origin = new(0, 16.05f, -7.65f);
     private static readonly Vector3 Above = new(0, 15.5f, 0);
 
     /// <summary>One frame as the player sees it: camera, light, the three opacities, and who may touch what.</summary>
@@ -54,7 +54,7 @@ public class HintAnimationTests
         // One second of delay: nothing moves, but the close control is already refused.
         Assert.Equal(new Frame(Origin, 65, 1, 1, null, null, false, true), shown[2]);
         // Camera phase: the pitch and the light move together; the overlay appears at once, clear.
-        Assert.Equal(new Frame(new(0, 15.5f, -3.25f), 77.5f, 0.9f, 1, null, 0, false, false), shown[4]);
+        Assert.Equal(new Frame(new(0, 15.775f, -3.825f), 77.5f, 0.9f, 1, null, 0, false, false), shown[4]);
         Assert.Equal(new Frame(Above, 90, 0.8f, 1, null, 0, false, false), shown[6]);
         // Fade phase: the live board fades out under the rising overlay, then gives way to the clear hint board.
         Assert.Equal(new Frame(Above, 90, 0.8f, 0.5f, null, 0.5f, false, false), shown[8]);
@@ -68,7 +68,7 @@ public class HintAnimationTests
         Assert.Equal(new Frame(Above, 90, 0.8f, 0, null, 0, false, false), hidden[3]);
         Assert.Equal(new Frame(Above, 90, 0.8f, 0.5f, null, 0, false, false), hidden[5]);
         Assert.Equal(new Frame(Above, 90, 0.8f, 1, null, 0, false, false), hidden[7]);
-        Assert.Equal(new Frame(new(0, 15.5f, -3.25f), 77.5f, 0.9f, 1, null, 0, false, false), hidden[9]);
+        Assert.Equal(new Frame(new(0, 15.775f, -3.825f), 77.5f, 0.9f, 1, null, 0, false, false), hidden[9]);
         Assert.Equal(new Frame(Origin, 65, 1, 1, null, null, true, true), hidden[11]);
         Assert.Null(h.hintAnim);
     }

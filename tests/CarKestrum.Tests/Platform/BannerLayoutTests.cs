@@ -16,7 +16,7 @@ public class BannerLayoutTests
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
-    private static void ShowBanner(GameFixture g)
+    internal static void ShowBanner(GameFixture g)
     {
         CarKestrum.Services.AdsNetwork.main!.ShowBannerAd(null, null);
         Assert.True(g.Host.StepUntil(() => AdMediationAgent.Of(g.World)!.BannerVisible, 600));
