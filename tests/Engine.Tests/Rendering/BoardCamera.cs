@@ -4,7 +4,7 @@ using Engine.Rendering;
 
 namespace Engine.Tests.Rendering;
 
-/// <summary>The game's board view: hung at (0, 15.5, -6.5), pitched 65 degrees, 42 degree field of view.</summary>
+/// <summary>A view over a 6 x 6 board like the game's: hung at (0, 15.5, -6.5), pitched 65 degrees, 42 degree field of view.</summary>
 public static class BoardCamera
 {
     public static Camera Add(World world)
