@@ -39,7 +39,11 @@ public static class EditorScreenBuilder
         var nameField = UiKit.Button(world, t, "BtnName", UiKit.Top, new Vector2(60, -70), new Vector2(640, 120), new Color(1, 1, 1, 0.22f), sprites.PillButton, "Stage 1", 60);
         nameField.OnClick += editor.StartNaming;
         var title = nameField.GetComponentInChildren<Text>(includeInactive: true)!;
+        // A long name shrinks on one line: wrapped, its two lines stood out of the pill.
         title.BestFit = true;
+        title.WordWrap = false;
+        // Clear of the pill's rounded ends, where the sprite's face stops short of its rectangle.
+        title.RectTransform.SizeDelta = new Vector2(-80, 0);
         var verdict = UiKit.Label(world, t, "Verdict", UiKit.Top, new Vector2(0, -230), new Vector2(1000, 90), "", 64, UiKit.Paper);
         var hardest = UiKit.Label(world, t, "Hardest", UiKit.Top, new Vector2(-120, -325), new Vector2(780, 70), "", 42, UiKit.Ink);
         hardest.BestFit = true;

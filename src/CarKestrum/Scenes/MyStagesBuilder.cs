@@ -68,6 +68,7 @@ public static class MyStagesBuilder
         var row = root.AddComponent<MyStageRow>();
         row.m_Name = UiKit.Label(world, t, "Name", UiKit.TopLeft, new Vector2(40, -18), new Vector2(300, 60), "", 50, UiKit.Ink, TextAnchor.MiddleLeft);
         row.m_Name.BestFit = true;
+        row.m_Name.WordWrap = false;
         row.m_Detail = UiKit.Label(world, t, "Detail", UiKit.TopLeft, new Vector2(40, -80), new Vector2(300, 40), "", 34, PlayHud.Muted, TextAnchor.MiddleLeft);
         row.m_Detail.BestFit = true;
         for (var i = 0; i < 3; i++)

@@ -109,6 +109,31 @@ public class MyStagesTests
     }
 
     [Fact]
+    public void A_name_as_long_as_allowed_stays_on_one_line_in_its_pill_and_in_its_row()
+    {
+        using var g = EditorDriver.OpenEditor();
+        g.Paste(TwoMoves);
+        g.Verdict();
+        g.Tap(g.Editor(), "BtnName");
+        g.Host.Type(new string('W', EditorScreen.MaxName));
+        g.Host.Click(g.CellPoint(5, 5));
+        Assert.Equal(EditorScreen.MaxName, g.Editor().StageName.Length);
+        OnOneLineInside(g.Editor().m_Name);
+
+        g.Tap(g.Editor(), "BtnSave");
+        g.Host.Step(2);
+        OnOneLineInside(Assert.Single(g.MyStages().Rows).m_Name);
+    }
+
+    private static void OnOneLineInside(Engine.UI.Text label)
+    {
+        var layout = label.Layout();
+        var box = label.RectTransform.Size;
+        Assert.Single(layout.Lines);
+        Assert.True(layout.Width <= box.X && layout.Height <= box.Y, $"{layout.Width} x {layout.Height} in {box}");
+    }
+
+    [Fact]
     public void On_a_fresh_install_an_own_stage_win_keeps_its_best_and_leaves_the_tutorial_to_be_won()
     {
         using var g = EditorDriver.OpenEditor(tutorial: 0);
