@@ -16,7 +16,8 @@ public static class FinishStageTemplate
         var sprites = GameSprites.Of(world);
         var (root, popup, panel) = PopupLook.Frame<PopupFinishStage>(world, "PanelFinishStage", new Vector2(920, 1080), "Level Complete", -20);
 
-        var badge = UiKit.Image(world, panel, "Badge", UiKit.Top, new Vector2(0, -150), new Vector2(240), Color.FromRgb(255, 244, 214), sprites.RoundButton);
+        // High enough that the compliment's tall letters stay clear of its circle.
+        var badge = UiKit.Image(world, panel, "Badge", UiKit.Top, new Vector2(0, -126), new Vector2(240), Color.FromRgb(255, 244, 214), sprites.RoundButton);
         popup.m_Icon = UiKit.Icon(world, badge.Transform, sprites.Trophy, 150, UiPalette.Gold);
         popup.m_IconSprites.AddRange(new[] { sprites.Trophy, sprites.Crown, sprites.Medal, sprites.StarShape, sprites.Heart });
 
