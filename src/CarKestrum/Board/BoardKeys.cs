@@ -26,13 +26,12 @@ public sealed class BoardKeys : Component
     public Button? m_BtnNextMove;
     public SelectionOutline m_Outline = null!;
 
-    private readonly List<Car> pieces = new();
-    private Car? selected;
+    private readonly PieceKeys<Car> picks = new();
 
     private readonly ConsecutiveMove move = new();
 
     /// <summary>The piece the keys move; null before one was chosen.</summary>
-    public Car? Selected => selected is { IsAlive: true } s && s.GameObject.ActiveInHierarchy ? s : null;
+    public Car? Selected => picks.Selected;
 
     protected override void Update()
     {
@@ -46,31 +45,7 @@ public sealed class BoardKeys : Component
             return;
         }
         Collect();
-        if (input.TakeKey(Key.Tab))
-        {
-            Select(Step(input.KeyHeld(Key.Shift) ? -1 : 1));
-        }
-        for (var i = 0; i < ArrowSlide.Digits.Length; i++)
-        {
-            if (input.TakeKey(ArrowSlide.Digits[i]) && i < pieces.Count)
-            {
-                Select(pieces[i]);
-            }
-        }
-        foreach (var (key, screen) in ArrowSlide.Keys)
-        {
-            if (input.TakeKey(key))
-            {
-                if (Selected is { } car)
-                {
-                    Slide(car, screen);
-                }
-                else
-                {
-                    Select(Step(1));
-                }
-            }
-        }
+        picks.TakeKeys(input, m_Outline.Show, Slide);
         if (input.TakeKey(Key.U) || (input.KeyHeld(Key.Control) && input.TakeKey(Key.Z)))
         {
             if (m_Gm.m_BtnUndo is { } undo && undo.GameObject.ActiveInHierarchy)
@@ -111,37 +86,11 @@ public sealed class BoardKeys : Component
         PopupConfirm.ShowUp(ReplayQuestion, () => PlayHud.Replay(gm), null);
     }
 
-    // The pieces on the board now, the police car first, the others in the stage's own order.
+    // The pieces on the board now.
     private void Collect()
     {
-        pieces.Clear();
         var board = m_Gm.isTutorial ? m_Gm.m_TutorialGo : m_Gm.m_Cars.GameObject;
-        foreach (var car in board.GetComponentsInChildren<Car>())
-        {
-            if (car.IsActiveAndEnabled && car.direction != null)
-            {
-                pieces.Add(car);
-            }
-        }
-        var main = pieces.FindIndex(c => c.isMain);
-        if (main > 0)
-        {
-            var police = pieces[main];
-            pieces.RemoveAt(main);
-            pieces.Insert(0, police);
-        }
-    }
-
-    private Car? Step(int by)
-    {
-        var next = ArrowSlide.Step(Selected is { } s ? pieces.IndexOf(s) : -1, pieces.Count, by);
-        return next < 0 ? null : pieces[next];
-    }
-
-    private void Select(Car? car)
-    {
-        selected = car;
-        m_Outline.Show(Selected);
+        picks.Collect(board.GetComponentsInChildren<Car>().Where(c => c.IsActiveAndEnabled && c.direction != null), c => c.isMain);
     }
 
     private void Slide(Car car, Vector2 arrow)

@@ -25,11 +25,10 @@ public sealed class ClassicKeys : Component
     public TouchManager m_Touch = null!;
     public ClassicFrame m_Frame = null!;
 
-    private readonly List<DragableObject> pieces = new();
+    private readonly PieceKeys<DragableObject> picks = new();
     private readonly ConsecutiveMove move = new();
-    private DragableObject? selected;
 
-    public DragableObject? Selected => selected is { IsAlive: true } s && s.GameObject.ActiveInHierarchy ? s : null;
+    public DragableObject? Selected => picks.Selected;
 
     protected override void Update()
     {
@@ -50,31 +49,7 @@ public sealed class ClassicKeys : Component
             return;
         }
         Collect();
-        if (input.TakeKey(Key.Tab))
-        {
-            Select(Step(input.KeyHeld(Key.Shift) ? -1 : 1));
-        }
-        for (var i = 0; i < ArrowSlide.Digits.Length; i++)
-        {
-            if (input.TakeKey(ArrowSlide.Digits[i]) && i < pieces.Count)
-            {
-                Select(pieces[i]);
-            }
-        }
-        foreach (var (key, screen) in ArrowSlide.Keys)
-        {
-            if (input.TakeKey(key))
-            {
-                if (Selected is { } piece)
-                {
-                    Slide(piece, screen);
-                }
-                else
-                {
-                    Select(Step(1));
-                }
-            }
-        }
+        picks.TakeKeys(input, m_Frame.Show, Slide);
         if (input.TakeKey(Key.U) || (input.KeyHeld(Key.Control) && input.TakeKey(Key.Z)))
         {
             m_Gm.UndoMethod(null);
@@ -112,40 +87,13 @@ public sealed class ClassicKeys : Component
         => m_Gm.LoadedLevel is { } level && level.GameObject.ActiveInHierarchy && !m_Touch.isTouched
             && m_Back.GameObject.ActiveInHierarchy;
 
-    // The level's pieces, the police car first, the others in the level's own order.
+    // The level's pieces.
     private void Collect()
     {
-        pieces.Clear();
-        if (m_Gm.LoadedLevel is not { } level)
-        {
-            return;
-        }
-        foreach (var p in level.GameObject.GetComponentsInChildren<DragableObject>())
-        {
-            if (p.IsActiveAndEnabled)
-            {
-                pieces.Add(p);
-            }
-        }
-        var master = pieces.FindIndex(p => p.masterBox);
-        if (master > 0)
-        {
-            var police = pieces[master];
-            pieces.RemoveAt(master);
-            pieces.Insert(0, police);
-        }
-    }
-
-    private DragableObject? Step(int by)
-    {
-        var next = ArrowSlide.Step(Selected is { } s ? pieces.IndexOf(s) : -1, pieces.Count, by);
-        return next < 0 ? null : pieces[next];
-    }
-
-    private void Select(DragableObject? piece)
-    {
-        selected = piece;
-        m_Frame.Show(Selected);
+        var live = m_Gm.LoadedLevel is { } level
+            ? level.GameObject.GetComponentsInChildren<DragableObject>().Where(p => p.IsActiveAndEnabled)
+            : Enumerable.Empty<DragableObject>();
+        picks.Collect(live, p => p.masterBox);
     }
 
     private void Slide(DragableObject piece, Vector2 arrow)
