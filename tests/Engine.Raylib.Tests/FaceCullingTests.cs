@@ -118,9 +118,15 @@ public class FaceCullingTests
     [Theory]
     [InlineData("open cylinder")]
     [InlineData("disc")]
+    [InlineData("open box")]
     public void Open_parts_seen_only_from_the_front_cull_as_solids_do(string name)
     {
-        var mesh = name == "disc" ? Primitives.Disc(8) : Primitives.OpenCylinder(12);
+        var mesh = name switch
+        {
+            "disc" => Primitives.Disc(8),
+            "open box" => Primitives.OpenBox,
+            _ => Primitives.OpenCylinder(12),
+        };
         Assert.False(MeshFaces.Of(mesh).Closed);
         AssertFacesFollowNormals(mesh.Vertices, mesh.Normals, MeshFaces.Of(mesh).Indices);
 

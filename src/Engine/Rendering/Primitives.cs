@@ -5,13 +5,20 @@ namespace Engine.Rendering;
 /// <summary>Unit-sized shapes that templates are built from; shared, so build them once.</summary>
 public static class Primitives
 {
-    private static readonly Lazy<Mesh> cube = new(BuildCube);
+    private static readonly Lazy<Mesh> cube = new(() => BuildCube(bottom: true));
+    private static readonly Lazy<Mesh> openBox = new(() => BuildCube(bottom: false));
     private static readonly Lazy<Mesh> cylinder = new(() => BuildCylinder(20, bottomCap: true));
     private static readonly Dictionary<(string, int), Mesh> bySegments = new();
     private static readonly Lazy<Mesh> quad = new(BuildQuad);
 
     /// <summary>A 1 x 1 x 1 box centred on the origin.</summary>
     public static Mesh Cube => cube.Value;
+
+    /// <summary>
+    /// The <see cref="Cube"/> without its -y face, for a part that stands on something and is only seen from
+    /// above; seen from the front only.
+    /// </summary>
+    public static Mesh OpenBox => openBox.Value;
 
     /// <summary>A cylinder of diameter 1 and height 1 along y, centred on the origin.</summary>
     public static Mesh Cylinder => cylinder.Value;
@@ -60,7 +67,7 @@ public static class Primitives
         }
     }
 
-    private static Mesh BuildCube()
+    private static Mesh BuildCube(bool bottom)
     {
         var verts = new List<Vector3>();
         var norms = new List<Vector3>();
@@ -68,6 +75,10 @@ public static class Primitives
         Vector3[] faces = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
         foreach (var n in faces)
         {
+            if (!bottom && n.Y < 0)
+            {
+                continue;
+            }
             var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
             var v = Vector3.Cross(n, u);
             var b = (ushort)verts.Count;
@@ -78,7 +89,9 @@ public static class Primitives
             }
             idx.AddRange(new[] { b, (ushort)(b + 1), (ushort)(b + 2), b, (ushort)(b + 2), (ushort)(b + 3) });
         }
-        return new Mesh("Cube", verts.ToArray(), norms.ToArray(), idx.ToArray());
+        return bottom
+            ? new Mesh("Cube", verts.ToArray(), norms.ToArray(), idx.ToArray())
+            : new Mesh("OpenBox", verts.ToArray(), norms.ToArray(), idx.ToArray()) { SeenFromFront = true };
     }
 
     private static Mesh BuildCylinder(int segments, bool bottomCap)

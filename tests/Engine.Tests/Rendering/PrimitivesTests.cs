@@ -32,4 +32,14 @@ public class PrimitivesTests
         Assert.Same(open, Primitives.OpenCylinder(12));
         Assert.Throws<ArgumentOutOfRangeException>(() => Primitives.Disc(2));
     }
+
+    [Fact]
+    public void An_open_box_is_the_cube_less_its_bottom_face()
+    {
+        var box = Primitives.OpenBox;
+        Assert.Equal(Primitives.Cube.Indices.Length / 3 - 2, box.Indices.Length / 3);
+        Assert.DoesNotContain(box.Normals, n => n.Y < 0);
+        Assert.True(box.SeenFromFront);
+        Assert.False(Primitives.Cube.SeenFromFront);
+    }
 }

@@ -27,6 +27,13 @@ public static class ModelKit
         => Part(world, parent, name, Primitives.Cube, material, position, size);
 
     /// <summary>
+    /// A box with no bottom face, for a vehicle's parts: the camera stays above the board, so their undersides
+    /// never face it.
+    /// </summary>
+    public static MeshRenderer Shell(World world, Transform parent, string name, Material material, Vector3 position, Vector3 size)
+        => Part(world, parent, name, Primitives.OpenBox, material, position, size);
+
+    /// <summary>
     /// Pixels of screen a board unit spans at most: the nearest row of the board in a 1080 x 1920 window. Round
     /// parts get the sides that keep their outline within a pixel there, and no more.
     /// </summary>

@@ -46,14 +46,14 @@ public static class PieceTemplates
     {
         var list = new List<MeshRenderer>
         {
-            ModelKit.Box(world, parts, "Body", body, new Vector3(0, -0.17f, 0), new Vector3(0.82f, 0.34f, 1.86f)),
-            ModelKit.Box(world, parts, "Roof", body, new Vector3(0, 0.3f, -0.12f), new Vector3(0.7f, 0.06f, 0.86f)),
+            ModelKit.Shell(world, parts, "Body", body, new Vector3(0, -0.17f, 0), new Vector3(0.82f, 0.34f, 1.86f)),
+            ModelKit.Shell(world, parts, "Roof", body, new Vector3(0, 0.3f, -0.12f), new Vector3(0.7f, 0.06f, 0.86f)),
         };
-        ModelKit.Box(world, parts, "Cabin", p.Glass, new Vector3(0, 0.14f, -0.12f), new Vector3(0.72f, 0.28f, 0.92f));
+        ModelKit.Shell(world, parts, "Cabin", p.Glass, new Vector3(0, 0.14f, -0.12f), new Vector3(0.72f, 0.28f, 0.92f));
         foreach (var x in new[] { -0.26f, 0.26f })
         {
-            ModelKit.Box(world, parts, "HeadLight", p.HeadLight, new Vector3(x, -0.12f, 0.93f), new Vector3(0.18f, 0.08f, 0.04f));
-            ModelKit.Box(world, parts, "TailLight", p.TailLight, new Vector3(x, -0.12f, -0.93f), new Vector3(0.18f, 0.08f, 0.04f));
+            ModelKit.Shell(world, parts, "HeadLight", p.HeadLight, new Vector3(x, -0.12f, 0.93f), new Vector3(0.18f, 0.08f, 0.04f));
+            ModelKit.Shell(world, parts, "TailLight", p.TailLight, new Vector3(x, -0.12f, -0.93f), new Vector3(0.18f, 0.08f, 0.04f));
         }
         Wheels(world, parts, p, 0.6f);
         return list;
@@ -64,15 +64,15 @@ public static class PieceTemplates
         var body = p.Bodies[0];
         var list = new List<MeshRenderer>
         {
-            ModelKit.Box(world, parts, "Body", body, new Vector3(0, -0.05f, 0), new Vector3(0.86f, 0.6f, 2.88f)),
-            ModelKit.Box(world, parts, "Roof", body, new Vector3(0, 0.3f, 0), new Vector3(0.8f, 0.08f, 2.8f)),
+            ModelKit.Shell(world, parts, "Body", body, new Vector3(0, -0.05f, 0), new Vector3(0.86f, 0.6f, 2.88f)),
+            ModelKit.Shell(world, parts, "Roof", body, new Vector3(0, 0.3f, 0), new Vector3(0.8f, 0.08f, 2.8f)),
         };
-        ModelKit.Box(world, parts, "Windows", p.Glass, new Vector3(0, 0.12f, -0.05f), new Vector3(0.88f, 0.2f, 2.6f));
-        ModelKit.Box(world, parts, "Windscreen", p.Glass, new Vector3(0, 0.06f, 1.43f), new Vector3(0.74f, 0.32f, 0.04f));
+        ModelKit.Shell(world, parts, "Windows", p.Glass, new Vector3(0, 0.12f, -0.05f), new Vector3(0.88f, 0.2f, 2.6f));
+        ModelKit.Shell(world, parts, "Windscreen", p.Glass, new Vector3(0, 0.06f, 1.43f), new Vector3(0.74f, 0.32f, 0.04f));
         foreach (var x in new[] { -0.28f, 0.28f })
         {
-            ModelKit.Box(world, parts, "HeadLight", p.HeadLight, new Vector3(x, -0.22f, 1.44f), new Vector3(0.16f, 0.08f, 0.04f));
-            ModelKit.Box(world, parts, "TailLight", p.TailLight, new Vector3(x, -0.22f, -1.44f), new Vector3(0.16f, 0.1f, 0.04f));
+            ModelKit.Shell(world, parts, "HeadLight", p.HeadLight, new Vector3(x, -0.22f, 1.44f), new Vector3(0.16f, 0.08f, 0.04f));
+            ModelKit.Shell(world, parts, "TailLight", p.TailLight, new Vector3(x, -0.22f, -1.44f), new Vector3(0.16f, 0.1f, 0.04f));
         }
         Wheels(world, parts, p, 1.0f);
         return list;
@@ -83,10 +83,10 @@ public static class PieceTemplates
         CarParts(world, parts, p, p.PoliceBody);
         foreach (var x in new[] { -0.415f, 0.415f })
         {
-            ModelKit.Box(world, parts, "Stripe", p.PoliceStripe, new Vector3(x, -0.16f, 0.05f), new Vector3(0.01f, 0.1f, 1.5f));
+            ModelKit.Shell(world, parts, "Stripe", p.PoliceStripe, new Vector3(x, -0.16f, 0.05f), new Vector3(0.01f, 0.1f, 1.5f));
         }
-        ModelKit.Box(world, parts, "Siren", p.SirenRed, new Vector3(-0.15f, 0.38f, -0.12f), new Vector3(0.28f, 0.1f, 0.16f));
-        ModelKit.Box(world, parts, "Siren", p.SirenBlue, new Vector3(0.15f, 0.38f, -0.12f), new Vector3(0.28f, 0.1f, 0.16f));
+        ModelKit.Shell(world, parts, "Siren", p.SirenRed, new Vector3(-0.15f, 0.38f, -0.12f), new Vector3(0.28f, 0.1f, 0.16f));
+        ModelKit.Shell(world, parts, "Siren", p.SirenBlue, new Vector3(0.15f, 0.38f, -0.12f), new Vector3(0.28f, 0.1f, 0.16f));
     }
 
     private static void Wheels(World world, Transform parts, Palette p, float z)

@@ -1,0 +1,31 @@
+using CarKestrum.Data;
+using CarKestrum.Scenes;
+using CarKestrum.Tests.Selection;
+using CarKestrum.Tests.Support;
+using Engine.Rendering;
+
+namespace CarKestrum.Tests.Board;
+
+public class PieceShellTests
+{
+    [Fact]
+    public void No_vehicle_on_a_built_stage_draws_a_bottom_face()
+    {
+        using var g = new GameFixture();
+        g.AdsOff();
+        g.Pref(PrefKeys.ClearTutorial, 1);
+        g.Open(MainScene.Name, 589);
+        var boxes = 0;
+        foreach (var piece in g.Pieces())
+        {
+            var parts = piece.Transform.Find("Model")!.Find("Parts")!;
+            for (var i = 0; i < parts.ChildCount; i++)
+            {
+                var mesh = parts.GetChild(i).GameObject.GetComponent<MeshRenderer>()?.Mesh;
+                Assert.NotSame(Primitives.Cube, mesh);
+                boxes += mesh == Primitives.OpenBox ? 1 : 0;
+            }
+        }
+        Assert.True(boxes >= 7 * 13);
+    }
+}
