@@ -116,6 +116,11 @@ public sealed partial class HintController : SingleInstance<HintController>
                 var entry = FindEntry(assigned.Name) ?? Add(assigned);
                 BlendStates.Apply(entry, mode);
                 part.SharedMaterial = entry;
+                // A see-through piece shows the undersides its solid look leaves out.
+                if (part.Mesh == Primitives.OpenBox || part.Mesh == Primitives.Cube)
+                {
+                    part.Mesh = mode is RenderingMode.FADE or RenderingMode.TRANSPARENT ? Primitives.Cube : Primitives.OpenBox;
+                }
             }
         }
     }

@@ -1,4 +1,5 @@
 using CarKestrum.Data;
+using CarKestrum.Hints;
 using CarKestrum.Scenes;
 using CarKestrum.Tests.Selection;
 using CarKestrum.Tests.Support;
@@ -27,5 +28,24 @@ public class PieceShellTests
             }
         }
         Assert.True(boxes >= 7 * 13);
+    }
+
+    [Fact]
+    public void A_fading_board_draws_whole_boxes_and_takes_the_open_ones_back_when_solid_again()
+    {
+        using var g = new GameFixture();
+        g.AdsOff();
+        g.Pref(PrefKeys.ClearTutorial, 1);
+        g.Open(MainScene.Name, 0);
+        var hints = HintController.Instance!;
+        var meshes = () => g.Pieces().SelectMany(p => PieceParts.Of(p.Transform)).Select(r => r.Mesh).ToList();
+
+        hints.SetRenderingMode(hints.m_MainField, RenderingMode.FADE);
+        // Seen through, a piece shows its undersides.
+        Assert.DoesNotContain(Primitives.OpenBox, meshes());
+        Assert.Contains(Primitives.Cube, meshes());
+
+        hints.SetRenderingMode(hints.m_MainField, RenderingMode.CUTOUT);
+        Assert.DoesNotContain(Primitives.Cube, meshes());
     }
 }
