@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using CarKestrum.Shared;
 using Engine.Rendering;
 
 namespace CarKestrum.Board;
@@ -73,15 +74,11 @@ public sealed class SelectionOutline : Component
         var p = car.Transform.Position;
         Transform.Position = new Vector3(p.X, p.Y - 0.45f, p.Z);
         Transform.Rotation = Quaternion.Identity;
-        Set(m_Bars[0], new Vector3(0, 0, (d + Bar) / 2), new Vector3(w + 2 * Bar, Height, Bar));
-        Set(m_Bars[1], new Vector3(0, 0, -(d + Bar) / 2), new Vector3(w + 2 * Bar, Height, Bar));
-        Set(m_Bars[2], new Vector3((w + Bar) / 2, 0, 0), new Vector3(Bar, Height, d));
-        Set(m_Bars[3], new Vector3(-(w + Bar) / 2, 0, 0), new Vector3(Bar, Height, d));
-    }
-
-    private static void Set(Transform bar, Vector3 position, Vector3 size)
-    {
-        bar.LocalPosition = position;
-        bar.LocalScale = size;
+        for (var i = 0; i < FrameBars.Count; i++)
+        {
+            var (at, size) = FrameBars.Of(i, w, d, Bar);
+            m_Bars[i].LocalPosition = new Vector3(at.X, 0, at.Y);
+            m_Bars[i].LocalScale = new Vector3(size.X, Height, size.Y);
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CarKestrum.Board;
 using CarKestrum.Scenes.Prefabs;
+using CarKestrum.Shared;
 using Engine.Core;
 using Engine.Rendering;
 
@@ -95,13 +96,12 @@ public sealed class NextMoveGhost : Component
 
     private void PlaceOutline(Vector3 centre, Vector2 footprint)
     {
-        var half = footprint / 2 + new Vector2(0.04f);
-        var y = new Vector3(0, Ground - centre.Y, 0);
         outline.Position = centre;
-        Set(outline.GetChild(0), new Vector3(0, 0, half.Y) + y, new Vector3(half.X * 2 + Thickness, 0.02f, Thickness));
-        Set(outline.GetChild(1), new Vector3(0, 0, -half.Y) + y, new Vector3(half.X * 2 + Thickness, 0.02f, Thickness));
-        Set(outline.GetChild(2), new Vector3(half.X, 0, 0) + y, new Vector3(Thickness, 0.02f, half.Y * 2 + Thickness));
-        Set(outline.GetChild(3), new Vector3(-half.X, 0, 0) + y, new Vector3(Thickness, 0.02f, half.Y * 2 + Thickness));
+        for (var i = 0; i < FrameBars.Count; i++)
+        {
+            var (at, size) = FrameBars.Of(i, footprint.X, footprint.Y, Thickness);
+            Set(outline.GetChild(i), new Vector3(at.X, Ground - centre.Y, at.Y), new Vector3(size.X, 0.02f, size.Y));
+        }
     }
 
     // The arrow floats over the pieces along the slide, its head over the target centre: on the ground it would

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CarKestrum.Classic.Pieces;
+using CarKestrum.Shared;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
@@ -64,15 +65,11 @@ public sealed class ClassicFrame : Component
         var p = piece.Transform.Position;
         // In front of the piece, toward the camera.
         Transform.Position = new Vector3(p.X, p.Y, p.Z - 0.5f);
-        Set(m_Bars[0], new Vector2(0, (h + Bar) / 2), new Vector2(w + 2 * Bar, Bar));
-        Set(m_Bars[1], new Vector2(0, -(h + Bar) / 2), new Vector2(w + 2 * Bar, Bar));
-        Set(m_Bars[2], new Vector2((w + Bar) / 2, 0), new Vector2(Bar, h));
-        Set(m_Bars[3], new Vector2(-(w + Bar) / 2, 0), new Vector2(Bar, h));
-    }
-
-    private static void Set(SpriteRenderer bar, Vector2 at, Vector2 size)
-    {
-        bar.Transform.LocalPosition = new Vector3(at, 0);
-        bar.Size = size;
+        for (var i = 0; i < FrameBars.Count; i++)
+        {
+            var (at, bar) = FrameBars.Of(i, w, h, Bar);
+            m_Bars[i].Transform.LocalPosition = new Vector3(at, 0);
+            m_Bars[i].Size = bar;
+        }
     }
 }
