@@ -159,7 +159,7 @@ public static class RenderBench
         var draws = batches.Opaque.Concat(batches.Transparent).ToArray();
         var meshes = draws.Select(d => d.Batch.Uploaded().Mesh).ToArray();
         var models = draws.Select(d => Handedness.ModelToRaylib(d.Batch.Root.LocalToWorld)).ToArray();
-        var shader = new LitShader();
+        var shaders = new SceneShaders();
         var culling = new FaceCulling();
         var light = world.Lights.First(l => l.IsActiveAndEnabled);
         var c = new Vector3(light.Color.R, light.Color.G, light.Color.B);
@@ -177,7 +177,7 @@ public static class RenderBench
             Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
             RL.BeginMode3D(cam);
             culling.Reset();
-            shader.SetLight(Handedness.ToRaylib(light.Transform.Forward), c * light.Intensity, c * light.Ambient);
+            shaders.SetLight(Handedness.ToRaylib(light.Transform.Forward), c * light.Intensity, c * light.Ambient);
             PassState? state = null;
             for (var i = 0; i < draws.Length; i++)
             {
@@ -189,6 +189,7 @@ public static class RenderBench
                 }
                 culling.Apply(draws[i]);
                 var b = draws[i].Batch;
+                var shader = shaders.For(b);
                 shader.SetParts(b.Colors, b.PassOf, b.PartCount);
                 shader.SetPass(draws[i].Pass, s.AlphaCutoff, s.Premultiply);
                 RL.DrawMesh(meshes[i], shader.Material, models[i]);
@@ -221,7 +222,7 @@ public static class RenderBench
             last = now;
         }
         batches.Dispose();
-        shader.Dispose();
+        shaders.Dispose();
         canvas.Dispose();
         RL.CloseWindow();
         return times;

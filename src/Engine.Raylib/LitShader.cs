@@ -6,11 +6,15 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// One directional light plus ambient over flat part colours; the alpha test leaves out whole parts. A batch's parts are told
-/// apart by the part number its vertices carry in their first texture coordinate.
+/// apart by the part number its vertices carry in their first texture coordinate. The flat variant gives each triangle the
+/// light of its last vertex; the smooth one blends it across the triangle, for round parts.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private static readonly string VertexSource = $$"""
+    // The light is worked out per vertex: a part's faces are flat and the light is one direction, so every pixel of
+    // a face would get the same value, and software GL pays for each pixel's share of the shader and for each value
+    // it blends across a triangle.
+    private static string VertexSource(string interpolation) => $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -21,40 +25,38 @@ internal sealed class LitShader : IDisposable
         uniform float partPass[{{PartBatch.MaxParts}}];
         uniform float pass;
         uniform float alphaCutoff;
-        out vec3 fragNormal;
-        flat out vec4 fragTint;
-        void main()
-        {
-            int part = int(vertexTexCoord.x + 0.5);
-            fragNormal = mat3(matNormal) * vertexNormal;
-            fragTint = partColor[part];
-            // Parts of another pass, and parts the alpha test takes away (their alpha is one value), fall outside
-            // the clip volume. Testing here rather than discarding fragments keeps the depth test early.
-            bool drawn = abs(partPass[part] - pass) < 0.5 && fragTint.a >= alphaCutoff;
-            gl_Position = drawn ? mvp * vec4(vertexPosition, 1.0) : vec4(2.0, 2.0, 2.0, 1.0);
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec3 fragNormal;
-        flat in vec4 fragTint;
         uniform int lit;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform int premultiply;
+        {{interpolation}} out vec4 fragColor;
+        void main()
+        {
+            int part = int(vertexTexCoord.x + 0.5);
+            vec4 tint = partColor[part];
+            vec3 rgb = tint.rgb;
+            if (lit != 0)
+            {
+                float diffuse = max(dot(normalize(mat3(matNormal) * vertexNormal), -lightDir), 0.0);
+                rgb *= lightColor * diffuse + ambient;
+            }
+            if (premultiply != 0) rgb *= tint.a;
+            fragColor = vec4(rgb, tint.a);
+            // Parts of another pass, and parts the alpha test takes away (their alpha is one value), fall outside
+            // the clip volume. Testing here rather than discarding fragments keeps the depth test early.
+            bool drawn = abs(partPass[part] - pass) < 0.5 && tint.a >= alphaCutoff;
+            gl_Position = drawn ? mvp * vec4(vertexPosition, 1.0) : vec4(2.0, 2.0, 2.0, 1.0);
+        }
+        """;
+
+    private static string FragmentSource(string interpolation) => $$"""
+        #version 330
+        {{interpolation}} in vec4 fragColor;
         out vec4 finalColor;
         void main()
         {
-            vec3 rgb = fragTint.rgb;
-            if (lit != 0)
-            {
-                float diffuse = max(dot(normalize(fragNormal), -lightDir), 0.0);
-                rgb *= lightColor * diffuse + ambient;
-            }
-            if (premultiply != 0) rgb *= fragTint.a;
-            finalColor = vec4(rgb, fragTint.a);
+            finalColor = fragColor;
         }
         """;
 
@@ -68,9 +70,10 @@ internal sealed class LitShader : IDisposable
     private readonly int cutoffLoc;
     private readonly int premultiplyLoc;
 
-    public LitShader()
+    public LitShader(bool smooth)
     {
-        Shader = RL.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var interpolation = smooth ? "smooth" : "flat";
+        Shader = RL.LoadShaderFromMemory(VertexSource(interpolation), FragmentSource(interpolation));
         if (!RL.IsShaderValid(Shader))
         {
             throw new InvalidOperationException("the scene shader did not compile; see raylib's log above");

@@ -48,6 +48,9 @@ internal sealed class PartBatch
     /// <summary>The parts baked into one mesh in the root's space; null while the batch is empty.</summary>
     public Mesh? Baked { get; private set; }
 
+    /// <summary>Some part is round and wants its light blended across its faces.</summary>
+    public bool Smooth { get; private set; }
+
     /// <summary>The baked mesh on the GPU, uploaded on first use after each bake.</summary>
     public GpuMesh Uploaded() => gpu ??= GpuMesh.Upload(Baked!);
 
@@ -181,6 +184,7 @@ internal sealed class PartBatch
         gpu = null;
         Baked = null;
         Solid = false;
+        Smooth = false;
         if (parts.Count == 0)
         {
             return;
@@ -199,11 +203,13 @@ internal sealed class PartBatch
         var v = 0;
         var x = 0;
         var solid = true;
+        var smooth = false;
         for (var o = 0; o < parts.Count; o++)
         {
             var index = order[o];
             var p = parts[index];
             var mesh = p.Mesh;
+            smooth |= mesh.Smooth;
             var normalMatrix = Matrix4x4.Invert(p.Model, out var inverse) ? Matrix4x4.Transpose(inverse) : p.Model;
             for (var i = 0; i < mesh.Vertices.Length; i++)
             {
@@ -229,6 +235,7 @@ internal sealed class PartBatch
         }
         Baked = new Mesh("Batch", vertices, normals, indices, uvs);
         Solid = solid;
+        Smooth = smooth;
     }
 
     /// <summary>A baked part: its renderer, mesh and placement relative to the root when it was baked.</summary>

@@ -21,7 +21,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly PartBatches batches = new();
     private readonly List<EngineCamera> cameras = new();
-    private readonly LitShader shader = new();
+    private readonly SceneShaders shaders = new();
     private readonly FaceCulling culling = new();
     private (bool ZWrite, BlendFactor Src, BlendFactor Dst)? state;
 
@@ -79,11 +79,11 @@ internal sealed class SceneRenderer : IDisposable
             if (light.IsActiveAndEnabled)
             {
                 var c = new Vector3(light.Color.R, light.Color.G, light.Color.B);
-                shader.SetLight(Handedness.ToRaylib(light.Transform.Forward), c * light.Intensity, c * light.Ambient);
+                shaders.SetLight(Handedness.ToRaylib(light.Transform.Forward), c * light.Intensity, c * light.Ambient);
                 return;
             }
         }
-        shader.SetUnlit();
+        shaders.SetUnlit();
     }
 
     private void DrawBatch(in BatchDraw draw)
@@ -97,6 +97,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         culling.Apply(draw);
         var b = draw.Batch;
+        var shader = shaders.For(b);
         shader.SetParts(b.Colors, b.PassOf, b.PartCount);
         shader.SetPass(draw.Pass, s.AlphaCutoff, s.Premultiply);
         RL.DrawMesh(b.Uploaded().Mesh, shader.Material, Handedness.ModelToRaylib(b.Root.LocalToWorld));
@@ -109,6 +110,6 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         batches.Dispose();
-        shader.Dispose();
+        shaders.Dispose();
     }
 }

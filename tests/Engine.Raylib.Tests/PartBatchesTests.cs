@@ -175,4 +175,20 @@ public class PartBatchesTests
         Assert.Equal(1, batches.Count);
         Assert.Empty(batches.Opaque);
     }
+
+    [Fact]
+    public void A_batch_blends_its_light_only_while_it_holds_a_round_part()
+    {
+        var piece = Piece("car", Vector3.Zero, 2);
+        Build();
+        Assert.False(Assert.Single(batches.Opaque).Batch.Smooth);
+
+        Part(piece, 1).Mesh = Primitives.Cylinder;
+        Build();
+        Assert.True(Assert.Single(batches.Opaque).Batch.Smooth);
+
+        Part(piece, 1).Mesh = Primitives.OpenCylinder(9);
+        Build();
+        Assert.False(Assert.Single(batches.Opaque).Batch.Smooth);
+    }
 }

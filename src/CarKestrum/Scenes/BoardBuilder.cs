@@ -19,9 +19,11 @@ public static class BoardBuilder
     public static GameObject Ground(World world, Transform parent, Palette p)
     {
         var ground = world.CreateObject("Ground", parent);
+        // The asphalt before the lawn it lies on, as the batch draws them in this order: the depth test then drops the
+        // lawn under it instead of shading it twice. The lines come last, over the asphalt, as they always have.
+        ModelKit.Box(world, ground.Transform, "Asphalt", p.Asphalt, new Vector3(0, 0.45f, 0), new Vector3(6.4f, 0.1f, 6.4f));
         // Reaches further towards the camera than away from it: the rest view sees more of the near side.
         ModelKit.Box(world, ground.Transform, "Lawn", p.Grass, new Vector3(0, 0.3f, -1f), new Vector3(40f, 0.2f, 15f));
-        ModelKit.Box(world, ground.Transform, "Asphalt", p.Asphalt, new Vector3(0, 0.45f, 0), new Vector3(6.4f, 0.1f, 6.4f));
         for (var i = -2; i <= 2; i++)
         {
             ModelKit.Box(world, ground.Transform, "LineX", p.Line, new Vector3(i, 0.505f, 0), new Vector3(0.03f, 0.01f, 6f));

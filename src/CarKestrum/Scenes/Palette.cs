@@ -1,3 +1,4 @@
+using CarKestrum.Hints;
 using CarKestrum.Shared;
 using Engine.Rendering;
 
@@ -6,13 +7,13 @@ namespace CarKestrum.Scenes;
 /// <summary>The materials scene content is built from, made once per scene build so nothing is shared between worlds.</summary>
 public sealed class Palette
 {
-    public Material Asphalt { get; } = new("Asphalt", LotColours.Asphalt);
-    public Material Line { get; } = new("Line", LotColours.Line);
-    public Material Kerb { get; } = new("Kerb", LotColours.Kerb);
-    public Material KerbStripe { get; } = new("KerbStripe", LotColours.KerbStripe);
-    public Material Exit { get; } = new("Exit", LotColours.Exit);
+    public Material Asphalt { get; } = Lot("Asphalt", LotColours.Asphalt);
+    public Material Line { get; } = Lot("Line", LotColours.Line);
+    public Material Kerb { get; } = Lot("Kerb", LotColours.Kerb);
+    public Material KerbStripe { get; } = Lot("KerbStripe", LotColours.KerbStripe);
+    public Material Exit { get; } = Lot("Exit", LotColours.Exit);
     public Material Selection { get; } = new("Selection", Color.FromRgb(255, 214, 0));
-    public Material Grass { get; } = new("Grass", LotColours.Grass);
+    public Material Grass { get; } = Lot("Grass", LotColours.Grass);
     public Material Glass { get; } = new("Glass", LotColours.Glass);
     public Material Wheel { get; } = new("Wheel", LotColours.Wheel);
     public Material Hubcap { get; } = new("Hubcap", Color.FromRgb(190, 194, 200));
@@ -22,6 +23,14 @@ public sealed class Palette
     public Material PoliceStripe { get; } = new("PoliceStripe", LotColours.PoliceStripe);
     public Material SirenRed { get; } = new("SirenRed", LotColours.SirenRed);
     public Material SirenBlue { get; } = new("SirenBlue", LotColours.SirenBlue);
+
+    /// <summary>
+    /// The lot's queue: after the pieces standing on it (theirs is the cut-out one), so the depth test drops the
+    /// ground they cover instead of shading it and then the piece over it.
+    /// </summary>
+    public const int LotQueue = BlendStates.AlphaTestQueue + 10;
+
+    private static Material Lot(string name, Color color) => new(name, color) { RenderQueue = LotQueue };
 
     /// <summary>Saturated toy colours for ordinary cars and buses; each has its own name.</summary>
     public Material[] Bodies { get; } =

@@ -26,6 +26,12 @@ public sealed class Mesh
     /// </summary>
     public bool SeenFromFront { get; init; }
 
+    /// <summary>
+    /// Its normals blend across its faces (a round side shaded smoothly). Otherwise each triangle takes one light
+    /// value, the one its last vertex's normal gets, so a flat-faced mesh needs no per-pixel blending.
+    /// </summary>
+    public bool Smooth { get; init; }
+
     /// <summary>Slot for the backend's uploaded copy.</summary>
     public object? BackendHandle { get; set; }
 

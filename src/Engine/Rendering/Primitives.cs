@@ -7,7 +7,7 @@ public static class Primitives
 {
     private static readonly Lazy<Mesh> cube = new(() => BuildCube(bottom: true));
     private static readonly Lazy<Mesh> openBox = new(() => BuildCube(bottom: false));
-    private static readonly Lazy<Mesh> cylinder = new(() => BuildCylinder(20, bottomCap: true));
+    private static readonly Lazy<Mesh> cylinder = new(() => BuildCylinder(20, bottomCap: true, smooth: true));
     private static readonly Dictionary<(string, int), Mesh> bySegments = new();
     private static readonly Lazy<Mesh> quad = new(BuildQuad);
 
@@ -28,9 +28,10 @@ public static class Primitives
 
     /// <summary>
     /// A cylinder of diameter 1 and height 1 along y with <paramref name="segments"/> sides and only its +y end
-    /// capped, for a part whose other end sits inside another solid; seen from the front only.
+    /// capped, for a part whose other end sits inside another solid; seen from the front only, each side shaded
+    /// flat (a few sides chosen for the size on screen, as a wheel's).
     /// </summary>
-    public static Mesh OpenCylinder(int segments) => Shared("OpenCylinder", segments, () => BuildCylinder(segments, bottomCap: false));
+    public static Mesh OpenCylinder(int segments) => Shared("OpenCylinder", segments, () => BuildCylinder(segments, bottomCap: false, smooth: false));
 
     /// <summary>A disc of diameter 1 in the x-z plane facing +y with <paramref name="segments"/> sides; seen from the front only.</summary>
     public static Mesh Disc(int segments) => Shared("Disc", segments, () => BuildDisc(segments));
@@ -94,7 +95,7 @@ public static class Primitives
             : new Mesh("OpenBox", verts.ToArray(), norms.ToArray(), idx.ToArray()) { SeenFromFront = true };
     }
 
-    private static Mesh BuildCylinder(int segments, bool bottomCap)
+    private static Mesh BuildCylinder(int segments, bool bottomCap, bool smooth)
     {
         var verts = new List<Vector3>();
         var norms = new List<Vector3>();
@@ -103,10 +104,14 @@ public static class Primitives
         {
             var a = MathF.Tau * i / segments;
             var n = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+            // Both triangles of side i - 1 end on this column's bottom vertex, so a faceted cylinder gives that
+            // vertex the side's own normal, halfway between its edges.
+            var facet = MathF.Tau * (i - 0.5f) / segments;
+            var shade = smooth ? n : new Vector3(MathF.Cos(facet), 0, MathF.Sin(facet));
             verts.Add(n * 0.5f + new Vector3(0, -0.5f, 0));
-            norms.Add(n);
+            norms.Add(shade);
             verts.Add(n * 0.5f + new Vector3(0, 0.5f, 0));
-            norms.Add(n);
+            norms.Add(shade);
         }
         for (var i = 0; i < segments; i++)
         {
@@ -119,8 +124,8 @@ public static class Primitives
         }
         AddCap(verts, norms, idx, segments, 0.5f);
         return bottomCap
-            ? new Mesh("Cylinder", verts.ToArray(), norms.ToArray(), idx.ToArray())
-            : new Mesh("OpenCylinder" + segments, verts.ToArray(), norms.ToArray(), idx.ToArray()) { SeenFromFront = true };
+            ? new Mesh("Cylinder", verts.ToArray(), norms.ToArray(), idx.ToArray()) { Smooth = smooth }
+            : new Mesh("OpenCylinder" + segments, verts.ToArray(), norms.ToArray(), idx.ToArray()) { SeenFromFront = true, Smooth = smooth };
     }
 
     private static Mesh BuildDisc(int segments)

@@ -28,7 +28,8 @@ public class WheelTests
                     continue;
                 }
                 wheels++;
-                var hubcap = parts.GetChild(i + 1);
+                // Its hubcap comes just before it, so the tyre's face behind the hubcap is not shaded as well.
+                var hubcap = parts.GetChild(i - 1);
                 Assert.Equal("Hubcap", hubcap.Name);
                 var outward = MathF.Sign(tyre.LocalPosition.X);
                 // The open end sits in the body; the capped one (+y) and the hubcap look out of the car.

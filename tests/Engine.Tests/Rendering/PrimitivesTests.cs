@@ -42,4 +42,20 @@ public class PrimitivesTests
         Assert.True(box.SeenFromFront);
         Assert.False(Primitives.Cube.SeenFromFront);
     }
+
+    [Fact]
+    public void Each_side_of_an_open_cylinder_ends_on_a_vertex_carrying_that_sides_own_normal()
+    {
+        // Flat shading lights a triangle by its last vertex, so that vertex must face the way the side does.
+        var open = Primitives.OpenCylinder(9);
+        Assert.False(open.Smooth);
+        Assert.True(Primitives.Cylinder.Smooth);
+        for (var t = 0; t < 9 * 2; t++)
+        {
+            var (a, b, c) = (open.Vertices[open.Indices[t * 3]], open.Vertices[open.Indices[t * 3 + 1]], open.Vertices[open.Indices[t * 3 + 2]]);
+            var facing = System.Numerics.Vector3.Normalize(System.Numerics.Vector3.Cross(b - a, c - a));
+            var last = open.Normals[open.Indices[t * 3 + 2]];
+            Assert.True(System.Numerics.Vector3.Dot(facing, last) > 0.9999f, $"side triangle {t} is lit by {last}, faces {facing}");
+        }
+    }
 }

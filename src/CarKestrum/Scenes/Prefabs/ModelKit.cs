@@ -49,13 +49,13 @@ public static class ModelKit
         var tyreSides = Primitives.SegmentsFor(diameter * 0.5f * MostPixelsPerUnit, 1);
         // The capped end (+y) looks out of the car.
         var turn = OutwardTurn(outward);
-        var tyre = Part(world, parent, "Wheel", Primitives.OpenCylinder(tyreSides), palette.Wheel, position,
-            new Vector3(diameter, width, diameter), turn);
         var hub = diameter * 0.5f;
         var hubSides = Primitives.SegmentsFor(hub * 0.5f * MostPixelsPerUnit, 1);
+        // The hubcap first, so the tyre's face behind it is not shaded as well.
         Part(world, parent, "Hubcap", Primitives.Disc(hubSides), palette.Hubcap,
             position + new Vector3(outward * (width * 0.5f + 0.01f), 0, 0), new Vector3(hub, 1, hub), turn);
-        return tyre;
+        return Part(world, parent, "Wheel", Primitives.OpenCylinder(tyreSides), palette.Wheel, position,
+            new Vector3(diameter, width, diameter), turn);
     }
 
     /// <summary>The turn about z that lays a part's +y along x towards <paramref name="outward"/>.</summary>

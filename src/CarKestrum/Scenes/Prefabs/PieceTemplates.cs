@@ -42,14 +42,22 @@ public static class PieceTemplates
         return root;
     }
 
-    private static List<MeshRenderer> CarParts(World world, Transform parts, Palette p, Material body)
+    // Parts are made top down: a batch draws them in this order, so the depth test drops what a higher part covers
+    // (the body's top under the cabin, the cabin's under the roof) instead of shading it twice.
+    private static List<MeshRenderer> CarParts(World world, Transform parts, Palette p, Material body, bool police = false)
     {
+        if (police)
+        {
+            ModelKit.Shell(world, parts, "Siren", p.SirenRed, new Vector3(-0.15f, 0.38f, -0.12f), new Vector3(0.28f, 0.1f, 0.16f));
+            ModelKit.Shell(world, parts, "Siren", p.SirenBlue, new Vector3(0.15f, 0.38f, -0.12f), new Vector3(0.28f, 0.1f, 0.16f));
+        }
+        var roof = ModelKit.Shell(world, parts, "Roof", body, new Vector3(0, 0.3f, -0.12f), new Vector3(0.7f, 0.06f, 0.86f));
+        ModelKit.Shell(world, parts, "Cabin", p.Glass, new Vector3(0, 0.14f, -0.12f), new Vector3(0.72f, 0.28f, 0.92f));
         var list = new List<MeshRenderer>
         {
             ModelKit.Shell(world, parts, "Body", body, new Vector3(0, -0.17f, 0), new Vector3(0.82f, 0.34f, 1.86f)),
-            ModelKit.Shell(world, parts, "Roof", body, new Vector3(0, 0.3f, -0.12f), new Vector3(0.7f, 0.06f, 0.86f)),
+            roof,
         };
-        ModelKit.Shell(world, parts, "Cabin", p.Glass, new Vector3(0, 0.14f, -0.12f), new Vector3(0.72f, 0.28f, 0.92f));
         foreach (var x in new[] { -0.26f, 0.26f })
         {
             ModelKit.Shell(world, parts, "HeadLight", p.HeadLight, new Vector3(x, -0.12f, 0.93f), new Vector3(0.18f, 0.08f, 0.04f));
@@ -62,10 +70,11 @@ public static class PieceTemplates
     private static List<MeshRenderer> BusParts(World world, Transform parts, Palette p)
     {
         var body = p.Bodies[0];
+        var roof = ModelKit.Shell(world, parts, "Roof", body, new Vector3(0, 0.3f, 0), new Vector3(0.8f, 0.08f, 2.8f));
         var list = new List<MeshRenderer>
         {
             ModelKit.Shell(world, parts, "Body", body, new Vector3(0, -0.05f, 0), new Vector3(0.86f, 0.6f, 2.88f)),
-            ModelKit.Shell(world, parts, "Roof", body, new Vector3(0, 0.3f, 0), new Vector3(0.8f, 0.08f, 2.8f)),
+            roof,
         };
         ModelKit.Shell(world, parts, "Windows", p.Glass, new Vector3(0, 0.12f, -0.05f), new Vector3(0.88f, 0.2f, 2.6f));
         ModelKit.Shell(world, parts, "Windscreen", p.Glass, new Vector3(0, 0.06f, 1.43f), new Vector3(0.74f, 0.32f, 0.04f));
@@ -80,13 +89,11 @@ public static class PieceTemplates
 
     private static void PoliceParts(World world, Transform parts, Palette p)
     {
-        CarParts(world, parts, p, p.PoliceBody);
+        CarParts(world, parts, p, p.PoliceBody, police: true);
         foreach (var x in new[] { -0.415f, 0.415f })
         {
             ModelKit.Shell(world, parts, "Stripe", p.PoliceStripe, new Vector3(x, -0.16f, 0.05f), new Vector3(0.01f, 0.1f, 1.5f));
         }
-        ModelKit.Shell(world, parts, "Siren", p.SirenRed, new Vector3(-0.15f, 0.38f, -0.12f), new Vector3(0.28f, 0.1f, 0.16f));
-        ModelKit.Shell(world, parts, "Siren", p.SirenBlue, new Vector3(0.15f, 0.38f, -0.12f), new Vector3(0.28f, 0.1f, 0.16f));
     }
 
     private static void Wheels(World world, Transform parts, Palette p, float z)
