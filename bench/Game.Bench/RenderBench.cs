@@ -161,6 +161,7 @@ public static class RenderBench
         var models = draws.Select(d => Handedness.ModelToRaylib(d.Batch.Root.LocalToWorld)).ToArray();
         var shaders = new SceneShaders();
         var culling = new FaceCulling();
+        var handover = new RasterHandover();
         var light = world.Lights.First(l => l.IsActiveAndEnabled);
         var c = new Vector3(light.Color.R, light.Color.G, light.Color.B);
         var cam = Handedness.ToCamera3D(camera);
@@ -179,6 +180,7 @@ public static class RenderBench
             culling.Reset();
             shaders.SetLight(Handedness.ToRaylib(light.Transform.Forward), c * light.Intensity, c * light.Ambient);
             PassState? state = null;
+            handover.BeginFrame();
             for (var i = 0; i < draws.Length; i++)
             {
                 var s = draws[i].State;
@@ -193,6 +195,7 @@ public static class RenderBench
                 shader.SetParts(b.Colors, b.PassOf, b.PartCount);
                 shader.SetPass(draws[i].Pass, s.AlphaCutoff, s.Premultiply);
                 RL.DrawMesh(meshes[i], shader.Material, models[i]);
+                handover.Drew(meshes[i].TriangleCount);
             }
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetBlendMode(BlendMode.Alpha);

@@ -23,6 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<EngineCamera> cameras = new();
     private readonly SceneShaders shaders = new();
     private readonly FaceCulling culling = new();
+    private readonly RasterHandover handover = new();
     private (bool ZWrite, BlendFactor Src, BlendFactor Dst)? state;
 
     public void Draw(World world)
@@ -55,6 +56,7 @@ internal sealed class SceneRenderer : IDisposable
 
         batches.Build(world.Renderers, camera.Transform.Position);
         state = null;
+        handover.BeginFrame();
         for (var i = 0; i < batches.Opaque.Count; i++)
         {
             DrawBatch(batches.Opaque[i]);
@@ -100,7 +102,9 @@ internal sealed class SceneRenderer : IDisposable
         var shader = shaders.For(b);
         shader.SetParts(b.Colors, b.PassOf, b.PartCount);
         shader.SetPass(draw.Pass, s.AlphaCutoff, s.Premultiply);
-        RL.DrawMesh(b.Uploaded().Mesh, shader.Material, Handedness.ModelToRaylib(b.Root.LocalToWorld));
+        var mesh = b.Uploaded().Mesh;
+        RL.DrawMesh(mesh, shader.Material, Handedness.ModelToRaylib(b.Root.LocalToWorld));
+        handover.Drew(mesh.TriangleCount);
     }
 
     public static Raylib_cs.Color ToRaylib(Engine.Rendering.Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
