@@ -16,8 +16,8 @@ namespace Game.Bench;
 
 /// <summary>
 /// Rendered frame time of the real game on a stage (540 x 960, vsync, MSAA and sound off) against two bare raylib
-/// loops: one draws exactly the game's meshes of that stage (the same baked vertex data, shader, light, culling and
-/// blend state) and nothing else, the other the same plus a replay of the game's UI draw list of that stage through
+/// loops: one draws exactly the game's meshes of that stage (the same baked vertex data, shaders, light, culling,
+/// blend state and handovers to the rasteriser) and nothing else, the other the same plus a replay of the game's UI draw list of that stage through
 /// the game's own canvas drawing. Each side runs in its own process, all of them once a round in an order turned by
 /// one each round; the parent prints each side's median of run medians and the medians of the ratios round by round.
 /// Run it under Xvfb.
