@@ -18,6 +18,7 @@ internal sealed class PartBatches : IDisposable
     private readonly DrawLists<BatchDraw> draws = new();
     private readonly float[] scratch = new float[PartBatch.MaxParts];
     private int frame;
+    private (long Changes, IReadOnlyList<MeshRenderer>? Renderers, Vector3 Camera) built = (-1, null, default);
 
     public IReadOnlyList<BatchDraw> Opaque => draws.Opaque;
 
@@ -26,8 +27,19 @@ internal sealed class PartBatches : IDisposable
     /// <summary>Batches held, drawn or not.</summary>
     public int Count => all.Count;
 
+    /// <summary>Frames that made the draws again rather than keeping the last ones.</summary>
+    public int Builds => frame;
+
     public void Build(IReadOnlyList<MeshRenderer> renderers, Vector3 cameraPosition)
     {
+        // Nothing a draw is made from has moved since the last frame: its draws still hold. Walking every renderer
+        // and part again costs more than drawing a light frame's board on software GL.
+        var now = (SceneChanges.Version, renderers, cameraPosition);
+        if (now.Version == built.Changes && ReferenceEquals(renderers, built.Renderers) && cameraPosition == built.Camera)
+        {
+            return;
+        }
+        built = now;
         frame++;
         for (var i = 0; i < renderers.Count; i++)
         {

@@ -191,4 +191,43 @@ public class PartBatchesTests
         Build();
         Assert.False(Assert.Single(batches.Opaque).Batch.Smooth);
     }
+
+    [Fact]
+    public void A_frame_where_nothing_changed_keeps_the_draws_and_any_change_makes_them_again()
+    {
+        var piece = Piece("car", Vector3.Zero, 2);
+        var second = Part(piece, 1);
+        Build();
+        var builds = batches.Builds;
+        Build();
+        Assert.Equal(builds, batches.Builds);
+
+        var changes = new (string What, Action Change)[]
+        {
+            ("a part moved", () => piece.Transform.GetChild(0).LocalPosition += Vector3.UnitX),
+            ("a colour", () => Part(piece, 0).SharedMaterial!.Color = Color.FromRgb(1, 2, 3)),
+            ("a queue", () => Part(piece, 1).SharedMaterial!.RenderQueue = 2450),
+            ("a mesh", () => Part(piece, 1).Mesh = Primitives.OpenBox),
+            ("a material", () => Part(piece, 1).SharedMaterial = new Material("other", Color.White)),
+            ("a part hidden", () => piece.Transform.GetChild(1).GameObject.SetActive(false)),
+            ("a part shown", () => piece.Transform.GetChild(1).GameObject.SetActive(true)),
+            ("a renderer off", () => Part(piece, 0).Enabled = false),
+            ("a new parent", () => piece.Transform.GetChild(0).SetParent(null)),
+        };
+        foreach (var (what, change) in changes)
+        {
+            change();
+            Build();
+            Assert.True(batches.Builds == builds + 1, $"{what}: the draws were kept");
+            builds = batches.Builds;
+        }
+
+        // Setting what is already there, or the camera moving, decide alike.
+        second.SharedMaterial!.Color = second.SharedMaterial.Color;
+        piece.Transform.LocalPosition = piece.Transform.LocalPosition;
+        Build();
+        Assert.Equal(builds, batches.Builds);
+        Build(new Vector3(1, 10, -10));
+        Assert.Equal(builds + 1, batches.Builds);
+    }
 }

@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using System.Numerics;
 
 namespace Engine.Core;
@@ -38,8 +39,13 @@ public sealed class Transform
         get => localPosition;
         set
         {
+            if (localPosition == value)
+            {
+                return;
+            }
             localPosition = value;
             version++;
+            SceneChanges.Note();
         }
     }
 
@@ -48,8 +54,14 @@ public sealed class Transform
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
+            var q = Quaternion.Normalize(value);
+            if (localRotation == q)
+            {
+                return;
+            }
+            localRotation = q;
             version++;
+            SceneChanges.Note();
         }
     }
 
@@ -58,8 +70,13 @@ public sealed class Transform
         get => localScale;
         set
         {
+            if (localScale == value)
+            {
+                return;
+            }
             localScale = value;
             version++;
+            SceneChanges.Note();
         }
     }
 
@@ -210,6 +227,7 @@ public sealed class Transform
         var wasLive = GameObject.IsLive;
         Detach();
         Parent = parent;
+        SceneChanges.Note();
         if (parent == null)
         {
             GameObject.World.Roots.Add(GameObject);
@@ -249,6 +267,7 @@ public sealed class Transform
 
     internal void Detach()
     {
+        SceneChanges.Note();
         if (Parent != null)
         {
             Parent.children.Remove(this);
@@ -263,6 +282,7 @@ public sealed class Transform
     /// <summary>Used while copying: attaches without moving, lifecycle run by the caller.</summary>
     internal void AttachRaw(Transform? parent)
     {
+        SceneChanges.Note();
         Parent = parent;
         if (parent == null)
         {
@@ -280,6 +300,7 @@ public sealed class Transform
         localRotation = other.localRotation;
         localScale = other.localScale;
         version++;
+        SceneChanges.Note();
     }
 
     private static float Div(float a, float b) => b == 0 ? a : a / b;

@@ -15,16 +15,24 @@ public sealed class Material
     }
 
     public string Name { get; set; }
-    public Color Color { get; set; }
-    public BlendFactor SrcBlend { get; set; } = BlendFactor.One;
-    public BlendFactor DstBlend { get; set; } = BlendFactor.Zero;
-    public bool ZWrite { get; set; } = true;
-    public bool AlphaTest { get; set; }
-    public bool AlphaBlend { get; set; }
-    public bool AlphaPremultiply { get; set; }
+
+    // Each change is noted, so a backend that keeps its draws between frames knows to make them again.
+    public Color Color { get => color; set => Set(ref color, value); }
+
+    public BlendFactor SrcBlend { get => srcBlend; set => Set(ref srcBlend, value); }
+
+    public BlendFactor DstBlend { get => dstBlend; set => Set(ref dstBlend, value); }
+
+    public bool ZWrite { get => zWrite; set => Set(ref zWrite, value); }
+
+    public bool AlphaTest { get => alphaTest; set => Set(ref alphaTest, value); }
+
+    public bool AlphaBlend { get => alphaBlend; set => Set(ref alphaBlend, value); }
+
+    public bool AlphaPremultiply { get => alphaPremultiply; set => Set(ref alphaPremultiply, value); }
 
     /// <summary>Draw order; -1 means "the default for its blend state" (2000).</summary>
-    public int RenderQueue { get; set; } = -1;
+    public int RenderQueue { get => renderQueue; set => Set(ref renderQueue, value); }
 
     public int EffectiveQueue => RenderQueue < 0 ? 2000 : RenderQueue;
 
@@ -34,4 +42,23 @@ public sealed class Material
     public Material Copy() => (Material)MemberwiseClone();
 
     public override string ToString() => Name;
+
+    private static void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+        field = value;
+        SceneChanges.Note();
+    }
+
+    private Color color;
+    private BlendFactor srcBlend = BlendFactor.One;
+    private BlendFactor dstBlend = BlendFactor.Zero;
+    private bool zWrite = true;
+    private bool alphaTest;
+    private bool alphaBlend;
+    private bool alphaPremultiply;
+    private int renderQueue = -1;
 }

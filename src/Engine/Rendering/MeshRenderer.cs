@@ -10,7 +10,17 @@ public sealed class MeshRenderer : Component
     private Material? shared;
     private Material? own;
 
-    public Mesh? Mesh { get; set; }
+    private Mesh? mesh;
+
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set
+        {
+            mesh = value;
+            SceneChanges.Note();
+        }
+    }
 
     /// <summary>The material as assigned; assigning drops the private copy.</summary>
     public Material? SharedMaterial
@@ -20,6 +30,7 @@ public sealed class MeshRenderer : Component
         {
             shared = value;
             own = null;
+            SceneChanges.Note();
         }
     }
 
@@ -33,6 +44,7 @@ public sealed class MeshRenderer : Component
                 var source = shared ?? new Material("Default", Color.White);
                 own = source.Copy();
                 own.Name = source.Name + InstanceSuffix;
+                SceneChanges.Note();
             }
             return own;
         }
@@ -40,6 +52,7 @@ public sealed class MeshRenderer : Component
         {
             shared = value;
             own = null;
+            SceneChanges.Note();
         }
     }
 
@@ -48,7 +61,15 @@ public sealed class MeshRenderer : Component
     // A private material is this renderer's alone: a copy of the object gets its own.
     internal override void OnCopied() => own = own?.Copy();
 
-    protected internal override void OnEnable() => World.Renderers.Add(this);
+    protected internal override void OnEnable()
+    {
+        World.Renderers.Add(this);
+        SceneChanges.Note();
+    }
 
-    protected internal override void OnDisable() => World.Renderers.Remove(this);
+    protected internal override void OnDisable()
+    {
+        World.Renderers.Remove(this);
+        SceneChanges.Note();
+    }
 }

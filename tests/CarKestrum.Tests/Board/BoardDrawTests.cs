@@ -9,10 +9,11 @@ using Engine.Rendering;
 namespace CarKestrum.Tests.Board;
 
 /// <summary>
-/// Software GL shades every pixel a draw covers unless the depth test has already thrown it away, so what lies on
-/// top must go out first: the pieces before the lot, and a piece's higher parts before the ones under them.
+/// What a board costs to draw on software GL. It shades every pixel a draw covers unless the depth test has already
+/// thrown it away, so what lies on top must go out first: the pieces before the lot, and a piece's higher parts
+/// before the ones under them. And a board left alone must change nothing, so its draws are kept from frame to frame.
 /// </summary>
-public class DrawOrderTests
+public class BoardDrawTests
 {
     private static readonly string[] Lot = { "Lawn", "Asphalt", "LineX", "LineZ", "Kerb", "ExitStripe", "ExitArrow" };
 
@@ -53,12 +54,27 @@ public class DrawOrderTests
         Assert.True(At(ground, "Asphalt") < At(ground, "Lawn"), "the lawn before the asphalt on it");
     }
 
-    private static GameFixture Stage589()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(589)]
+    public void A_board_left_alone_changes_nothing_its_draws_are_made_from(int stage)
+    {
+        using var g = Stage(stage);
+        // Let the opening settle.
+        g.Host.Step(300);
+        var before = SceneChanges.Version;
+        g.Host.Step(120);
+        Assert.Equal(before, SceneChanges.Version);
+    }
+
+    private static GameFixture Stage589() => Stage(589);
+
+    private static GameFixture Stage(int stage)
     {
         var g = new GameFixture();
         g.AdsOff();
         g.Pref(PrefKeys.ClearTutorial, 1);
-        g.Open(MainScene.Name, 589);
+        g.Open(MainScene.Name, stage);
         return g;
     }
 }
