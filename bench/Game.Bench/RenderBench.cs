@@ -16,8 +16,8 @@ namespace Game.Bench;
 
 /// <summary>
 /// Rendered frame time of the real game on a stage (540 x 960, vsync, MSAA and sound off) against two bare raylib
-/// loops: one draws exactly the game's meshes of that stage (the same baked vertex data, shaders, light, culling,
-/// blend state and handovers to the rasteriser) and nothing else, the other the same plus a replay of the game's UI draw list of that stage through
+/// loops: one draws exactly the game's meshes of that stage with the game's own scene drawing (the same baked
+/// vertex data, shaders, light, culling, blend state and handovers to the rasteriser) and nothing else, the other the same plus a replay of the game's UI draw list of that stage through
 /// the game's own canvas drawing. Each side runs in its own process, all of them once a round in an order turned by
 /// one each round; the parent prints each side's median of run medians and the medians of the ratios round by round.
 /// Run it under Xvfb.
@@ -149,23 +149,12 @@ public static class RenderBench
     private static List<double> BareLoop(int stage, bool withUi, string? screenshot)
     {
         var world = StageWorld(stage, out _);
-        var camera = world.MainCamera!;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.InitWindow(540, 960, "bare");
         RL.SetTargetFPS(0);
-        // The game's own batching, once: the loop below then only draws what it made.
-        var batches = new PartBatches();
-        batches.Build(world.Renderers, camera.Transform.Position);
-        var draws = batches.Opaque.Concat(batches.Transparent).ToArray();
-        var meshes = draws.Select(d => d.Batch.Uploaded().Mesh).ToArray();
-        var models = draws.Select(d => Handedness.ModelToRaylib(d.Batch.Root.LocalToWorld)).ToArray();
-        var shaders = new SceneShaders();
-        var culling = new FaceCulling();
-        var handover = new RasterHandover();
-        var light = world.Lights.First(l => l.IsActiveAndEnabled);
-        var c = new Vector3(light.Color.R, light.Color.G, light.Color.B);
-        var cam = Handedness.ToCamera3D(camera);
-        var background = SceneRenderer.ToRaylib(camera.Background);
+        // The game's own scene drawing: the world is never stepped, so after the first frame it keeps its batches
+        // and draws only what they hold.
+        var renderer = new SceneRenderer();
         // The game's UI as it lays out with the real font, taken once: the loop replays it with the game's own draw calls.
         var canvas = new RaylibCanvasDrawer();
         var ui = withUi ? canvas.DrawList(world).ToArray() : Array.Empty<UiDrawCommand>();
@@ -174,34 +163,7 @@ public static class RenderBench
         for (var f = 0; f < Frames + WarmUp; f++)
         {
             RL.BeginDrawing();
-            RL.ClearBackground(background);
-            Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-            RL.BeginMode3D(cam);
-            culling.Reset();
-            shaders.SetLight(Handedness.ToRaylib(light.Transform.Forward), c * light.Intensity, c * light.Ambient);
-            PassState? state = null;
-            handover.BeginFrame();
-            for (var i = 0; i < draws.Length; i++)
-            {
-                var s = draws[i].State;
-                if (state != s)
-                {
-                    state = s;
-                    s.Apply();
-                }
-                culling.Apply(draws[i]);
-                var b = draws[i].Batch;
-                var shader = shaders.For(b);
-                shader.SetParts(b.Colors, b.PassOf, b.PartCount);
-                shader.SetPass(draws[i].Pass, s.AlphaCutoff, s.Premultiply);
-                RL.DrawMesh(meshes[i], shader.Material, models[i]);
-                handover.Drew(meshes[i].TriangleCount);
-            }
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.SetBlendMode(BlendMode.Alpha);
-            Rlgl.EnableDepthMask();
-            RL.EndMode3D();
-            culling.Restore();
+            renderer.Draw(world);
             if (withUi)
             {
                 // The state the game's overlay pass sets before its canvases.
@@ -224,8 +186,7 @@ public static class RenderBench
             }
             last = now;
         }
-        batches.Dispose();
-        shaders.Dispose();
+        renderer.Dispose();
         canvas.Dispose();
         RL.CloseWindow();
         return times;

@@ -18,6 +18,7 @@ internal sealed class PartBatches : IDisposable
     private readonly DrawLists<BatchDraw> draws = new();
     private readonly float[] scratch = new float[PartBatch.MaxParts];
     private int frame;
+    // The change count, renderer list and camera the draws were last made from.
     private (long Changes, IReadOnlyList<MeshRenderer>? Renderers, Vector3 Camera) built = (-1, null, default);
 
     public IReadOnlyList<BatchDraw> Opaque => draws.Opaque;
@@ -35,7 +36,7 @@ internal sealed class PartBatches : IDisposable
         // Nothing a draw is made from has moved since the last frame: its draws still hold. Walking every renderer
         // and part again costs more than drawing a light frame's board on software GL.
         var now = (SceneChanges.Version, renderers, cameraPosition);
-        if (now.Version == built.Changes && ReferenceEquals(renderers, built.Renderers) && cameraPosition == built.Camera)
+        if (now == built)
         {
             return;
         }

@@ -227,7 +227,6 @@ public sealed class Transform
         var wasLive = GameObject.IsLive;
         Detach();
         Parent = parent;
-        SceneChanges.Note();
         if (parent == null)
         {
             GameObject.World.Roots.Add(GameObject);

@@ -8,6 +8,15 @@ public sealed class Material
 {
     public const int TransparentQueueStart = 2500;
 
+    private Color color;
+    private BlendFactor srcBlend = BlendFactor.One;
+    private BlendFactor dstBlend = BlendFactor.Zero;
+    private bool zWrite = true;
+    private bool alphaTest;
+    private bool alphaBlend;
+    private bool alphaPremultiply;
+    private int renderQueue = -1;
+
     public Material(string name, Color color)
     {
         Name = name;
@@ -52,13 +61,4 @@ public sealed class Material
         field = value;
         SceneChanges.Note();
     }
-
-    private Color color;
-    private BlendFactor srcBlend = BlendFactor.One;
-    private BlendFactor dstBlend = BlendFactor.Zero;
-    private bool zWrite = true;
-    private bool alphaTest;
-    private bool alphaBlend;
-    private bool alphaPremultiply;
-    private int renderQueue = -1;
 }
