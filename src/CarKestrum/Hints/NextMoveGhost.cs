@@ -13,13 +13,9 @@ namespace CarKestrum.Hints;
 /// </summary>
 public sealed class NextMoveGhost : Component
 {
-    public const float SlideSeconds = 0.8f;
-    public const float RestSeconds = 0.35f;
     private const float Ground = 0.53f;
     private const float Thickness = 0.08f;
     private const float ArrowHeight = 2.1f;
-
-    public static readonly Color Mark = Color.FromRgb(255, 206, 38);
 
     private Transform outline = null!;
     private Transform arrow = null!;
@@ -39,8 +35,8 @@ public sealed class NextMoveGhost : Component
 
     protected override void Awake()
     {
-        var solid = new Material("NextMoveMark", Mark);
-        var seeThrough = new Material("NextMoveGhost", Mark.WithAlpha(0.45f));
+        var solid = new Material("NextMoveMark", NextMoveGlide.Mark);
+        var seeThrough = new Material("NextMoveGhost", NextMoveGlide.Mark.WithAlpha(0.45f));
         BlendStates.Apply(seeThrough, RenderingMode.FADE);
         outline = World.CreateObject("NextMoveOutline", Transform).Transform;
         for (var i = 0; i < 4; i++)
@@ -89,9 +85,7 @@ public sealed class NextMoveGhost : Component
         {
             return;
         }
-        clock = (clock + World.Time.DeltaTime) % (SlideSeconds + RestSeconds);
-        var t = Math.Min(1f, clock / SlideSeconds);
-        ghost.Position = Vector3.Lerp(from, to, 1f - (1f - t) * (1f - t));
+        ghost.Position = Vector3.Lerp(from, to, NextMoveGlide.Advance(ref clock, World.Time.DeltaTime));
     }
 
     private void PlaceOutline(Vector3 centre, Vector2 footprint)

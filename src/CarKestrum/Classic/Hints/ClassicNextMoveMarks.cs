@@ -2,6 +2,7 @@ using System.Numerics;
 using CarKestrum.Classic.Art;
 using CarKestrum.Classic.Levels;
 using CarKestrum.Classic.Pieces;
+using CarKestrum.Shared;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Sprites;
@@ -14,12 +15,8 @@ namespace CarKestrum.Classic.Hints;
 /// </summary>
 public sealed class ClassicNextMoveMarks : Component
 {
-    public const float SlideSeconds = 0.8f;
-    public const float RestSeconds = 0.35f;
     private const float Line = 0.45f;
     private const int Order = 4;
-
-    public static readonly Color Mark = Color.FromRgb(255, 206, 38);
 
     private readonly List<Transform> edges = new();
     private readonly List<Transform> arrow = new();
@@ -38,7 +35,7 @@ public sealed class ClassicNextMoveMarks : Component
 
     protected override void Awake()
     {
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < FrameBars.Count; i++)
         {
             edges.Add(Bar("Edge").Transform);
         }
@@ -63,11 +60,12 @@ public sealed class ClassicNextMoveMarks : Component
         ghost.Color = Color.White.WithAlpha(0.5f);
         ghost.Transform.Position = from;
         var size = piece.Horizontal ? new Vector2(piece.Length * ClassicGrid.Cell, ClassicGrid.Cell) : new Vector2(ClassicGrid.Cell, piece.Length * ClassicGrid.Cell);
-        var half = size / 2;
-        Place(edges[0], from + new Vector3(0, half.Y, 0), new Vector2(size.X + Line, Line));
-        Place(edges[1], from - new Vector3(0, half.Y, 0), new Vector2(size.X + Line, Line));
-        Place(edges[2], from + new Vector3(half.X, 0, 0), new Vector2(Line, size.Y + Line));
-        Place(edges[3], from - new Vector3(half.X, 0, 0), new Vector2(Line, size.Y + Line));
+        // The frame's bars straddle the piece's outline: the opening inside them is a line narrower.
+        for (var i = 0; i < FrameBars.Count; i++)
+        {
+            var (at, bar) = FrameBars.Of(i, size.X - Line, size.Y - Line, Line);
+            Place(edges[i], from + new Vector3(at.X, at.Y, 0), bar);
+        }
         // The arrow runs along the piece's own axis: a shaft, and a head of two bars at the target centre.
         var along = to - from;
         var length = along.Length();
@@ -92,16 +90,14 @@ public sealed class ClassicNextMoveMarks : Component
         {
             return;
         }
-        clock = (clock + World.Time.DeltaTime) % (SlideSeconds + RestSeconds);
-        var t = Math.Min(1f, clock / SlideSeconds);
-        ghost.Transform.Position = Vector3.Lerp(from, to, 1f - (1f - t) * (1f - t));
+        ghost.Transform.Position = Vector3.Lerp(from, to, NextMoveGlide.Advance(ref clock, World.Time.DeltaTime));
     }
 
     private SpriteRenderer Bar(string name)
     {
         var bar = World.CreateObject(name, Transform).AddComponent<SpriteRenderer>();
         bar.SpriteName = ClassicSprites.WhiteSquare;
-        bar.Color = Mark;
+        bar.Color = NextMoveGlide.Mark;
         bar.SortingOrder = Order;
         return bar;
     }
