@@ -1,9 +1,9 @@
 using System.Collections;
 using CarKestrum.Board;
 using CarKestrum.Screens;
+using CarKestrum.Shared;
 using Engine.Core;
 using Engine.UI;
-using Puzzle.Solving;
 
 namespace CarKestrum.Hints;
 
@@ -15,9 +15,7 @@ namespace CarKestrum.Hints;
 /// </summary>
 public sealed class SolutionWatch : Component
 {
-    public const float MoveSeconds = 0.5f;
-    public const float SlideSeconds = 0.35f;
-    public const float EndPause = 1f;
+    public const float MoveSeconds = SolutionPlayback.MoveSeconds;
 
     public Button m_Button = null!;
 
@@ -27,19 +25,18 @@ public sealed class SolutionWatch : Component
     /// <summary>Takes every tap while the solution plays, and stops it.</summary>
     public Button m_Stop = null!;
 
-    private readonly BackgroundSolver solver = new();
-    private bool stop;
+    private readonly SolutionPlayback playback = new();
 
     public bool Playing { get; private set; }
 
     /// <summary>Moves played so far.</summary>
-    public int Played { get; private set; }
+    public int Played => playback.Played;
 
     protected override void Awake()
     {
         m_Stop.GameObject.SetActive(false);
         m_Button.OnClick += Watch;
-        m_Stop.OnClick += () => stop = true;
+        m_Stop.OnClick += playback.Stop;
     }
 
     public void Watch()
@@ -55,8 +52,6 @@ public sealed class SolutionWatch : Component
     private IEnumerator Play(GameManagerNew gm)
     {
         Playing = true;
-        stop = false;
-        Played = 0;
         var won = gm.moveCount;
         Show(false);
         for (var i = 0; i < gm.originPosition.Count && i < gm.m_Cars.ChildCount; i++)
@@ -65,37 +60,11 @@ public sealed class SolutionWatch : Component
         }
         gm.moveCount = 0;
         var board = LiveBoard.Read(gm.m_Cars);
-        var request = board == null ? null : solver.Request(board.Board);
-        while (request is { IsDone: false } && !stop)
-        {
-            yield return null;
-        }
-        var path = request?.Result?.Path ?? [];
-        Engine.Tweening.Tween? slide = null;
-        for (var k = 1; k < path.Count && !stop; k++)
-        {
-            var (piece, start) = request!.Result!.MoveAt(k);
-            slide = World.Tweens.Move(board!.Cars[piece].Transform, board.CentreOf(piece, start), SlideSeconds);
-            Played = k;
-            gm.moveCount = k;
-            yield return Wait(MoveSeconds);
-        }
-        if (!stop)
-        {
-            yield return Wait(EndPause);
-        }
-        slide?.Kill();
+        yield return playback.Play(World, board?.Board, (piece, start) => (board!.Cars[piece].Transform, board.CentreOf(piece, start)),
+            k => gm.moveCount = k);
         gm.moveCount = won;
         Show(true);
         Playing = false;
-    }
-
-    private IEnumerator Wait(float seconds)
-    {
-        for (var t = 0f; t < seconds && !stop; t += World.Time.DeltaTime)
-        {
-            yield return null;
-        }
     }
 
     private void Show(bool popup)

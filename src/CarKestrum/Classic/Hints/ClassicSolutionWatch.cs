@@ -3,7 +3,7 @@ using CarKestrum.Classic.Levels;
 using CarKestrum.Classic.Manager;
 using Engine.Core;
 using Engine.Sprites;
-using Puzzle.Solving;
+using CarKestrum.Shared;
 
 namespace CarKestrum.Classic.Hints;
 
@@ -14,10 +14,6 @@ namespace CarKestrum.Classic.Hints;
 /// </summary>
 public sealed class ClassicSolutionWatch : Component
 {
-    public const float MoveSeconds = 0.5f;
-    public const float SlideSeconds = 0.35f;
-    public const float EndPause = 1f;
-
     public GameManager m_Gm = null!;
     public IReadOnlyList<ClassicLevel?> m_Levels = Array.Empty<ClassicLevel?>();
 
@@ -25,12 +21,11 @@ public sealed class ClassicSolutionWatch : Component
     public GameObject m_Overlay = null!;
     public TextMesh m_Count = null!;
 
-    private readonly BackgroundSolver solver = new();
-    private bool stop;
+    private readonly SolutionPlayback playback = new();
 
     public bool Playing { get; private set; }
 
-    public int Played { get; private set; }
+    public int Played => playback.Played;
 
     protected override void Awake() => m_Overlay.SetActive(false);
 
@@ -44,13 +39,11 @@ public sealed class ClassicSolutionWatch : Component
         StartCoroutine(Play(level));
     }
 
-    public void OnStopWatchClick() => stop = true;
+    public void OnStopWatchClick() => playback.Stop();
 
     private IEnumerator Play(ClassicLevel level)
     {
         Playing = true;
-        stop = false;
-        Played = 0;
         var panel = m_Gm.levelCompleteScreen;
         panel?.SetActive(false);
         m_Overlay.SetActive(true);
@@ -61,36 +54,10 @@ public sealed class ClassicSolutionWatch : Component
         }
         var par = level.Entry.Moves;
         m_Count.Text = GameManager.MovesCaption(0, par);
-        var request = solver.Request(start);
-        while (!request.IsDone && !stop)
-        {
-            yield return null;
-        }
-        Engine.Tweening.Tween? slide = null;
-        var solution = request.Result;
-        for (var k = 1; solution != null && k < solution.Path.Count && !stop; k++)
-        {
-            var (piece, to) = solution.MoveAt(k);
-            slide = World.Tweens.Move(level.Pieces[piece].Object.Transform, ClassicLiveBoard.CentreOf(level, piece, to), SlideSeconds);
-            Played = k;
-            m_Count.Text = GameManager.MovesCaption(k, par);
-            yield return Wait(MoveSeconds);
-        }
-        if (!stop)
-        {
-            yield return Wait(EndPause);
-        }
-        slide?.Kill();
+        yield return playback.Play(World, start, (piece, to) => (level.Pieces[piece].Object.Transform, ClassicLiveBoard.CentreOf(level, piece, to)),
+            k => m_Count.Text = GameManager.MovesCaption(k, par));
         m_Overlay.SetActive(false);
         panel?.SetActive(true);
         Playing = false;
-    }
-
-    private IEnumerator Wait(float seconds)
-    {
-        for (var t = 0f; t < seconds && !stop; t += World.Time.DeltaTime)
-        {
-            yield return null;
-        }
     }
 }
