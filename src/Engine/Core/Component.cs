@@ -37,6 +37,7 @@ public abstract class Component
                 return;
             }
             enabled = value;
+            GameObject?.World.NoteStructure();
             GameObject?.RefreshComponentState(this);
         }
     }

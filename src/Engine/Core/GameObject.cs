@@ -60,6 +60,7 @@ public sealed class GameObject
     {
         c.GameObject = this;
         components.Add(c);
+        World.NoteStructure();
         if (IsLive)
         {
             World.Lifecycle.Activate(c);
@@ -134,6 +135,7 @@ public sealed class GameObject
         }
         var wasLive = IsLive;
         activeSelf = value;
+        World.NoteStructure();
         if (!IsTemplate && wasLive != IsLive)
         {
             World.Lifecycle.HierarchyChanged(this, IsLive);
@@ -176,7 +178,11 @@ public sealed class GameObject
         }
     }
 
-    internal void SetActiveSilently(bool value) => activeSelf = value;
+    internal void SetActiveSilently(bool value)
+    {
+        activeSelf = value;
+        World.NoteStructure();
+    }
 
     internal List<Component> ComponentList => components;
 

@@ -159,6 +159,7 @@ internal sealed class Lifecycle
         if (!c.destroyed)
         {
             c.destroyed = true;
+            world.NoteStructure();
             if (c.awoken)
             {
                 Call(c, Hook.OnDestroy);

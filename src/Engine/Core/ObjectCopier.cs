@@ -62,6 +62,7 @@ internal static class ObjectCopier
             dst.ComponentList.Add(clone);
             map[c] = clone;
         }
+        world.NoteStructure();
         foreach (var child in src.Transform.Children)
         {
             CloneTree(world, child.GameObject, dst.Transform, map);

@@ -250,6 +250,7 @@ public sealed class Transform
 
     public void SetSiblingIndex(int index)
     {
+        GameObject.World.NoteStructure();
         var list = Parent?.children;
         if (list == null)
         {
@@ -267,6 +268,7 @@ public sealed class Transform
     internal void Detach()
     {
         SceneChanges.Note();
+        GameObject.World.NoteStructure();
         if (Parent != null)
         {
             Parent.children.Remove(this);
@@ -282,6 +284,7 @@ public sealed class Transform
     internal void AttachRaw(Transform? parent)
     {
         SceneChanges.Note();
+        GameObject.World.NoteStructure();
         Parent = parent;
         if (parent == null)
         {

@@ -75,6 +75,15 @@ public sealed class World
     public List<Light> Lights { get; } = new();
     public List<AudioSource> AudioSources { get; } = new();
 
+    /// <summary>
+    /// Moves whenever the hierarchy's shape changes: an object made, destroyed, shown, hidden, given another parent or
+    /// place among its siblings, or a component added, removed, enabled or disabled. Walks over the hierarchy that
+    /// find the same things every frame (the UI's canvases and layouts) keep what they found while it stands still.
+    /// </summary>
+    public long StructureVersion { get; private set; }
+
+    internal void NoteStructure() => StructureVersion++;
+
     /// <summary>Frame stages other engine modules (the UI) join without the core knowing them.</summary>
     public event Action? BeforePointerEvents;
     public event Action? AfterLateUpdate;
@@ -161,6 +170,7 @@ public sealed class World
             }
         }
         go.IsDestroyed = true;
+        NoteStructure();
         go.Transform.Detach();
     }
 

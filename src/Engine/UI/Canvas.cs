@@ -14,7 +14,22 @@ public sealed class Canvas : Component
 
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            if (sortingOrder == value)
+            {
+                return;
+            }
+            sortingOrder = value;
+            // The UI keeps its canvases in this order while the hierarchy stands still.
+            GameObject?.World.NoteStructure();
+        }
+    }
+
+    private int sortingOrder;
 
     /// <summary>Screen pixels per reference pixel.</summary>
     public float ScaleFactor

@@ -19,6 +19,7 @@ public sealed class UiSystem
     private readonly List<LayoutGroup> layouts = new();
     private readonly List<ScrollRect> scrollRects = new();
     private readonly List<Button> buttons = new();
+    private long collectedAt = -1;
 
     private UiSystem(World world)
     {
@@ -97,8 +98,14 @@ public sealed class UiSystem
         Prepare();
     }
 
+    // Runs several times a frame; the groups, scroll views and buttons stay the same while the hierarchy does.
     private void Collect()
     {
+        if (collectedAt == world.StructureVersion)
+        {
+            return;
+        }
+        collectedAt = world.StructureVersion;
         layouts.Clear();
         scrollRects.Clear();
         buttons.Clear();

@@ -6,12 +6,14 @@ namespace Engine.UI;
 /// <summary>
 /// The walk over a world's canvases that drawing and hit-testing share: canvases by sorting order, then depth
 /// first in child order, so later siblings are on top. Inactive objects are left out. The lists are reused: the
-/// walk runs more than once a frame and must not allocate.
+/// walk runs more than once a frame and must not allocate. The canvases are looked for again only when the world's
+/// hierarchy has changed shape: finding them walks every object of the board too.
 /// </summary>
 internal sealed class UiWalk
 {
     private readonly World world;
     private readonly List<Canvas> canvases = new();
+    private long canvasesAt = -1;
 
     public UiWalk(World world) => this.world = world;
 
@@ -21,6 +23,11 @@ internal sealed class UiWalk
     /// <summary>Active root canvases, bottom first.</summary>
     public List<Canvas> Canvases()
     {
+        if (canvasesAt == world.StructureVersion)
+        {
+            return canvases;
+        }
+        canvasesAt = world.StructureVersion;
         canvases.Clear();
         var roots = world.Roots;
         for (var i = 0; i < roots.Count; i++)

@@ -57,14 +57,17 @@ public class BoardDrawTests
     [Theory]
     [InlineData(0)]
     [InlineData(589)]
-    public void A_board_left_alone_changes_nothing_its_draws_are_made_from(int stage)
+    public void A_board_left_alone_changes_nothing_its_draws_or_its_canvases_are_made_from(int stage)
     {
         using var g = Stage(stage);
         // Let the opening settle.
         g.Host.Step(300);
         var before = SceneChanges.Version;
+        var shape = g.World.StructureVersion;
         g.Host.Step(120);
         Assert.Equal(before, SceneChanges.Version);
+        // The UI looks for its canvases and buttons again only when this moves.
+        Assert.Equal(shape, g.World.StructureVersion);
     }
 
     private static GameFixture Stage589() => Stage(589);
