@@ -9,7 +9,8 @@ namespace Engine.Raylib.Ui;
 /// <summary>
 /// Draws every canvas of the world over the 3D scene: sprites as textures uploaded once (bilinear, with
 /// mipmaps for downscaling), tinted with their group opacity, text in the bundled bold font with its colour
-/// runs, and scissor clipping for scroll views. It also gives the UI exact text widths from that font.
+/// runs (a text that stands still as one quad, see <see cref="TextQuads{T}"/>), and scissor clipping for scroll
+/// views. It also gives the UI exact text widths from that font.
 /// </summary>
 public sealed class RaylibCanvasDrawer : IOverlayPass, IDisposable
 {
@@ -21,6 +22,10 @@ public sealed class RaylibCanvasDrawer : IOverlayPass, IDisposable
     private readonly TextureCache textures = new();
     private readonly BundledFont font;
     private readonly bool ownsFont;
+    private readonly TextQuads<TextTexture> texts;
+
+    // This frame's kept text for each command, or null.
+    private readonly List<TextTexture?> textQuads = new();
 
     public RaylibCanvasDrawer()
         : this(new BundledFont())
@@ -29,7 +34,11 @@ public sealed class RaylibCanvasDrawer : IOverlayPass, IDisposable
     }
 
     /// <summary>Draws with a font the caller shares with other passes and frees itself.</summary>
-    internal RaylibCanvasDrawer(BundledFont font) => this.font = font;
+    internal RaylibCanvasDrawer(BundledFont font)
+    {
+        this.font = font;
+        texts = new TextQuads<TextTexture>(key => TextTexture.Render(this.font.Font, key), t => t.Free());
+    }
 
     /// <summary>The font file to use instead of the world's resource, for tools and demos.</summary>
     public string? FontPath { get; set; }
@@ -57,6 +66,7 @@ public sealed class RaylibCanvasDrawer : IOverlayPass, IDisposable
     internal void Replay(IReadOnlyList<UiDrawCommand> commands)
     {
         textures.NextFrame();
+        KeepTexts(commands);
         var clipping = false;
         for (var i = 0; i < commands.Count; i++)
         {
@@ -81,13 +91,40 @@ public sealed class RaylibCanvasDrawer : IOverlayPass, IDisposable
                     DrawQuad(cmd);
                     break;
                 case UiDrawKind.Text:
-                    DrawText(cmd);
+                    if (textQuads[i] is { } kept)
+                    {
+                        kept.Draw(cmd.Pivot + cmd.Offset, RgbaTexture.ToRaylib(cmd.Color));
+                    }
+                    else
+                    {
+                        DrawText(cmd);
+                    }
                     break;
             }
         }
         if (clipping)
         {
             RL.EndScissorMode();
+        }
+    }
+
+    // Before anything is clipped: a text made into its texture now draws into a target of its own.
+    private void KeepTexts(IReadOnlyList<UiDrawCommand> commands)
+    {
+        texts.NextFrame();
+        textQuads.Clear();
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var cmd = commands[i];
+            // A turned text would need its texture turned and resampled: it keeps its glyphs.
+            if (cmd.Kind != UiDrawKind.Text || cmd.Rotation != 0)
+            {
+                textQuads.Add(null);
+                continue;
+            }
+            var start = cmd.Pivot + cmd.Offset;
+            var key = new TextKey(cmd.Text!, cmd.FontSize, start.X - MathF.Floor(start.X), start.Y - MathF.Floor(start.Y), font.Font.Texture.Id);
+            textQuads.Add(texts.For(key));
         }
     }
 
@@ -107,6 +144,7 @@ public sealed class RaylibCanvasDrawer : IOverlayPass, IDisposable
     public void Dispose()
     {
         textures.Dispose();
+        texts.Dispose();
         if (ownsFont)
         {
             font.Dispose();
