@@ -25,7 +25,10 @@ namespace Game.Bench;
 public static class RenderBench
 {
     private const int Frames = 600;
-    private const int WarmUp = 120;
+    // About a second and a quarter. After 120 frames the game's own per-frame code was still being recompiled
+    // optimised: its frames kept getting faster through the 600 that were timed (1.40 ms in the first quarter,
+    // 1.24 in the last), while the bare loops, with far less code, were steady from the start.
+    private const int WarmUp = 900;
     private static readonly int[] Stages = { 0, 589 };
 
     /// <summary>The sides, in the order of the first round; each later round starts one side further on.</summary>
