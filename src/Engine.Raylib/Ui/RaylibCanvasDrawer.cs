@@ -9,8 +9,8 @@ namespace Engine.Raylib.Ui;
 /// <summary>
 /// Draws every canvas of the world over the 3D scene: sprites as textures uploaded once (bilinear, with
 /// mipmaps for downscaling), tinted with their group opacity, text in the bundled bold font with its colour
-/// runs (a text that stands still as one quad, see <see cref="TextQuads{T}"/>), and scissor clipping for scroll
-/// views. It also gives the UI exact text widths from that font.
+/// runs, and scissor clipping for scroll views. A text or sliced panel that stands still draws as one quad
+/// (<see cref="KeptDraws"/>). It also gives the UI exact text widths from that font.
 /// </summary>
 public sealed class RaylibCanvasDrawer : IOverlayPass, IDisposable
 {
@@ -22,10 +22,7 @@ public sealed class RaylibCanvasDrawer : IOverlayPass, IDisposable
     private readonly TextureCache textures = new();
     private readonly BundledFont font;
     private readonly bool ownsFont;
-    private readonly TextQuads<TextTexture> texts;
-
-    // This frame's kept text for each command, or null.
-    private readonly List<TextTexture?> textQuads = new();
+    private readonly KeptDraws kept;
 
     public RaylibCanvasDrawer()
         : this(new BundledFont())
@@ -37,7 +34,7 @@ public sealed class RaylibCanvasDrawer : IOverlayPass, IDisposable
     internal RaylibCanvasDrawer(BundledFont font)
     {
         this.font = font;
-        texts = new TextQuads<TextTexture>(key => TextTexture.Render(this.font.Font, key), t => t.Free());
+        kept = new KeptDraws(() => this.font.Font, SourceOf);
     }
 
     /// <summary>The font file to use instead of the world's resource, for tools and demos.</summary>
@@ -66,7 +63,7 @@ public sealed class RaylibCanvasDrawer : IOverlayPass, IDisposable
     internal void Replay(IReadOnlyList<UiDrawCommand> commands)
     {
         textures.NextFrame();
-        KeepTexts(commands);
+        kept.Prepare(commands);
         var clipping = false;
         for (var i = 0; i < commands.Count; i++)
         {
@@ -88,14 +85,13 @@ public sealed class RaylibCanvasDrawer : IOverlayPass, IDisposable
                     }
                     break;
                 case UiDrawKind.Quad:
-                    DrawQuad(cmd);
+                    if (!kept.Draw(i, cmd))
+                    {
+                        DrawQuad(cmd);
+                    }
                     break;
                 case UiDrawKind.Text:
-                    if (textQuads[i] is { } kept)
-                    {
-                        kept.Draw(cmd.Pivot + cmd.Offset, RgbaTexture.ToRaylib(cmd.Color));
-                    }
-                    else
+                    if (!kept.Draw(i, cmd))
                     {
                         DrawText(cmd);
                     }
@@ -105,26 +101,6 @@ public sealed class RaylibCanvasDrawer : IOverlayPass, IDisposable
         if (clipping)
         {
             RL.EndScissorMode();
-        }
-    }
-
-    // Before anything is clipped: a text made into its texture now draws into a target of its own.
-    private void KeepTexts(IReadOnlyList<UiDrawCommand> commands)
-    {
-        texts.NextFrame();
-        textQuads.Clear();
-        for (var i = 0; i < commands.Count; i++)
-        {
-            var cmd = commands[i];
-            // A turned text would need its texture turned and resampled: it keeps its glyphs.
-            if (cmd.Kind != UiDrawKind.Text || cmd.Rotation != 0)
-            {
-                textQuads.Add(null);
-                continue;
-            }
-            var start = cmd.Pivot + cmd.Offset;
-            var key = new TextKey(cmd.Text!, cmd.FontSize, start.X - MathF.Floor(start.X), start.Y - MathF.Floor(start.Y), font.Font.Texture.Id);
-            textQuads.Add(texts.For(key));
         }
     }
 
@@ -144,7 +120,7 @@ public sealed class RaylibCanvasDrawer : IOverlayPass, IDisposable
     public void Dispose()
     {
         textures.Dispose();
-        texts.Dispose();
+        kept.Dispose();
         if (ownsFont)
         {
             font.Dispose();
@@ -160,16 +136,24 @@ public sealed class RaylibCanvasDrawer : IOverlayPass, IDisposable
             RL.DrawRectanglePro(dest, -cmd.Offset, cmd.Rotation, color);
             return;
         }
+        var tex = SourceOf(cmd, out var source);
+        RL.DrawTexturePro(tex, source, dest, -cmd.Offset, cmd.Rotation, color);
+    }
+
+    private Texture2D SourceOf(in UiDrawCommand cmd, out Rectangle source)
+    {
         var s = cmd.SourceRect;
+        var sprite = cmd.Sprite!;
         // Sprites on a sheet draw from the sheet's texture, so a pass over them binds one texture.
-        var sheet = cmd.Sprite.CurrentSheet;
-        var image = sheet ?? cmd.Sprite;
-        var (ox, oy) = sheet != null ? cmd.Sprite.SheetOrigin : (0, 0);
+        var sheet = sprite.CurrentSheet;
+        var image = sheet ?? sprite;
+        var (ox, oy) = sheet != null ? sprite.SheetOrigin : (0, 0);
         var tex = textures.Of(image, TextureCache.LevelFor(new Vector2(s.Width, s.Height), cmd.Size));
         // The texture may hold a smaller level than the image: the source rectangle shrinks with it.
         var kx = tex.Width / (float)image.Width;
         var ky = tex.Height / (float)image.Height;
-        RL.DrawTexturePro(tex, new Rectangle((s.X + ox) * kx, (s.Y + oy) * ky, s.Width * kx, s.Height * ky), dest, -cmd.Offset, cmd.Rotation, color);
+        source = new Rectangle((s.X + ox) * kx, (s.Y + oy) * ky, s.Width * kx, s.Height * ky);
+        return tex;
     }
 
     private void DrawText(in UiDrawCommand cmd)

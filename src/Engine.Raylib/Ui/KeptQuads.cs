@@ -1,42 +1,45 @@
 namespace Engine.Raylib.Ui;
 
 /// <summary>
-/// Texts that stand still, each kept as one texture of its glyphs so it draws as a single quad: on software GL a
-/// string's dozens of small glyph quads cost far more to set up and rasterise than their few pixels. A text is kept
-/// once it has been drawn the same (string, size, font and the fraction of a pixel it starts at) two frames running,
-/// so text that moves or grows keeps drawing glyph by glyph; a few are made a frame, so a screen full of new labels
-/// does not stall. One nobody drew for a while is freed; all are freed on dispose.
+/// Draws of many small quads that stand still (a text's glyphs, a sliced panel's patches), each kept as one texture
+/// of what they put down so it draws as a single quad: on software GL every small quad costs far more to set up and
+/// rasterise than its few pixels. A draw is kept once it has come the same (<typeparamref name="TKey"/>: what it
+/// shows and the fraction of a pixel it starts at) two frames running, so one that moves or grows keeps drawing
+/// quad by quad; a few are made a frame, so a screen full of new labels does not stall. One nobody drew for a
+/// while is freed; all are freed on dispose.
 /// </summary>
-/// <typeparam name="T">What a kept text is drawn from: a render target in the window, anything in tests.</typeparam>
-internal sealed class TextQuads<T> : IDisposable
+/// <typeparam name="TKey">Everything the kept pixels depend on, but the colour they are drawn in.</typeparam>
+/// <typeparam name="T">What a kept draw is drawn from: a texture in the window, anything in tests.</typeparam>
+internal sealed class KeptQuads<TKey, T> : IDisposable
+    where TKey : IEquatable<TKey>
     where T : class
 {
-    /// <summary>Texts made in one frame at most.</summary>
+    /// <summary>Draws made in one frame at most.</summary>
     public const int MakePerFrame = 8;
 
     // About ten seconds at 60 frames a second, as the sprite textures.
     private const int KeepUnseenFrames = 600;
     private const int SweepEvery = 60;
 
-    private readonly Func<TextKey, T?> make;
+    private readonly Func<TKey, T?> make;
     private readonly Action<T> free;
-    private readonly Dictionary<TextKey, Entry> kept = new();
-    private readonly Dictionary<TextKey, int> seen = new();
-    private readonly List<TextKey> stale = new();
+    private readonly Dictionary<TKey, Entry> kept = new();
+    private readonly Dictionary<TKey, int> seen = new();
+    private readonly List<TKey> stale = new();
     private int frame;
     private int madeThisFrame;
 
-    public TextQuads(Func<TextKey, T?> make, Action<T> free)
+    public KeptQuads(Func<TKey, T?> make, Action<T> free)
     {
         this.make = make;
         this.free = free;
     }
 
-    /// <summary>Texts kept.</summary>
+    /// <summary>Draws kept.</summary>
     public int Count => kept.Count;
 
-    /// <summary>What to draw the text from this frame, or null to draw it glyph by glyph.</summary>
-    public T? For(in TextKey key)
+    /// <summary>What to draw from this frame, or null to draw quad by quad.</summary>
+    public T? For(in TKey key)
     {
         if (kept.TryGetValue(key, out var entry))
         {
@@ -47,7 +50,7 @@ internal sealed class TextQuads<T> : IDisposable
         {
             madeThisFrame++;
             seen.Remove(key);
-            // Made only after a second sighting: a text drawn once, or moving, never pays for a texture.
+            // Made only after a second sighting: a draw seen once, or moving, never pays for a texture.
             var quad = make(key);
             if (quad != null)
             {
@@ -59,7 +62,7 @@ internal sealed class TextQuads<T> : IDisposable
         return null;
     }
 
-    /// <summary>Once a frame, before its texts.</summary>
+    /// <summary>Once a frame, before its draws.</summary>
     public void NextFrame()
     {
         frame++;

@@ -2,12 +2,12 @@ using Engine.Raylib.Ui;
 
 namespace Engine.Raylib.Tests;
 
-public class TextQuadsTests
+public class KeptQuadsTests
 {
     private readonly List<string> made = new();
     private readonly List<string> freed = new();
 
-    private TextQuads<string> Quads(Func<TextKey, bool>? fits = null) => new(key =>
+    private KeptQuads<TextKey, string> Quads(Func<TextKey, bool>? fits = null) => new(key =>
     {
         if (fits != null && !fits(key))
         {
@@ -20,7 +20,7 @@ public class TextQuadsTests
     private static TextKey Key(string text, float fracX = 0.25f) => new(text, 22, fracX, 0.5f, 3);
 
     /// <summary>One frame of draws: what each text is drawn from, "-" for its glyphs.</summary>
-    private static string Frame(TextQuads<string> quads, params TextKey[] keys)
+    private static string Frame(KeptQuads<TextKey, string> quads, params TextKey[] keys)
     {
         quads.NextFrame();
         return string.Join(" ", keys.Select(k => quads.For(k) ?? "-"));
@@ -69,7 +69,7 @@ public class TextQuadsTests
             Assert.Equal(quads.Count, drawn.Count(d => d != "-"));
         }
 
-        Assert.Equal(new[] { TextQuads<string>.MakePerFrame, TextQuads<string>.MakePerFrame, 20 - 2 * TextQuads<string>.MakePerFrame }, counts);
+        Assert.Equal(new[] { KeptQuads<TextKey, string>.MakePerFrame, KeptQuads<TextKey, string>.MakePerFrame, 20 - 2 * KeptQuads<TextKey, string>.MakePerFrame }, counts);
     }
 
     [Fact]
