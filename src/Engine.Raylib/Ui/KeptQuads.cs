@@ -15,7 +15,7 @@ internal sealed class KeptQuads<TKey, T> : IDisposable
     where T : class
 {
     /// <summary>Draws made in one frame at most.</summary>
-    public const int MakePerFrame = 8;
+    public const int MakePerFrame = 3;
 
     // About ten seconds at 60 frames a second, as the sprite textures.
     private const int KeepUnseenFrames = 600;
