@@ -61,15 +61,18 @@ public class KeptQuadsTests
 
         Frame(quads, keys);
         var counts = new List<int>();
-        for (var f = 0; f < 3; f++)
+        var expected = new List<int>();
+        while (made.Count < keys.Length && counts.Count < 50)
         {
+            expected.Add(Math.Min(KeptQuads<TextKey, string>.MakePerFrame, keys.Length - made.Count));
             var before = made.Count;
             var drawn = Frame(quads, keys).Split(' ');
             counts.Add(made.Count - before);
             Assert.Equal(quads.Count, drawn.Count(d => d != "-"));
         }
 
-        Assert.Equal(new[] { KeptQuads<TextKey, string>.MakePerFrame, KeptQuads<TextKey, string>.MakePerFrame, 20 - 2 * KeptQuads<TextKey, string>.MakePerFrame }, counts);
+        Assert.Equal(expected, counts);
+        Assert.True(counts.Count > 1, "a screen of labels took one frame");
     }
 
     [Fact]
