@@ -53,15 +53,13 @@ internal sealed class KeptDraws : IDisposable
                 continue;
             }
             var n = RunLength(commands, i);
-            if (n < 2 || RunFor(commands, i, n, out var topLeft) is not { } kept)
-            {
-                plan.Add(default);
-                continue;
-            }
-            plan.Add(new Plan(null, kept, topLeft, false));
+            var topLeft = Vector2.Zero;
+            var kept = n >= 2 ? RunFor(commands, i, n, out topLeft) : null;
+            plan.Add(kept != null ? new Plan(null, kept, topLeft, false) : default);
+            // A run not kept this frame draws patch by patch, all of it: its tail is not a run of its own.
             for (var k = 1; k < n; k++)
             {
-                plan.Add(new Plan(null, null, default, true));
+                plan.Add(kept != null ? new Plan(null, null, default, true) : default);
             }
             i += n - 1;
         }
