@@ -21,7 +21,7 @@ internal sealed class KeptDraws : IDisposable
     private readonly List<Plan> plan = new();
 
     // A run is kept up to about a megabyte of texture; a larger panel costs its pixels more than its quads.
-    internal const int MaxRunPixels = 512 * 512;
+    private const int MaxRunPixels = 512 * 512;
 
     // The run being looked up: what a new kept run is made from.
     private readonly List<PatchTexture.Patch> run = new();
