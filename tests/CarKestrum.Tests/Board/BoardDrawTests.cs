@@ -1,7 +1,4 @@
-using CarKestrum.Data;
 using CarKestrum.Hints;
-using CarKestrum.Scenes;
-using CarKestrum.Tests.Selection;
 using CarKestrum.Tests.Support;
 using Engine.Core;
 using Engine.Rendering;
@@ -72,12 +69,5 @@ public class BoardDrawTests
 
     private static GameFixture Stage589() => Stage(589);
 
-    private static GameFixture Stage(int stage)
-    {
-        var g = new GameFixture();
-        g.AdsOff();
-        g.Pref(PrefKeys.ClearTutorial, 1);
-        g.Open(MainScene.Name, stage);
-        return g;
-    }
+    private static GameFixture Stage(int stage) => ShippedStage.Open(stage);
 }

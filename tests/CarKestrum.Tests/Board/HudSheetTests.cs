@@ -1,7 +1,3 @@
-using CarKestrum.Data;
-using CarKestrum.Scenes;
-using CarKestrum.Tests.Selection;
-using CarKestrum.Tests.Support;
 using Engine.UI;
 
 namespace CarKestrum.Tests.Board;
@@ -11,10 +7,7 @@ public class HudSheetTests
     [Fact]
     public void The_play_screens_hud_draws_its_sprites_from_one_sheet()
     {
-        using var g = new GameFixture();
-        g.AdsOff();
-        g.Pref(PrefKeys.ClearTutorial, 1);
-        g.Open(MainScene.Name, 0);
+        using var g = ShippedStage.Open(0);
         g.Host.Step(3);
 
         var hud = g.World.Roots.SelectMany(r => r.GetComponentsInChildren<Image>()).Where(i => i.GameObject.Name is "CaptionCard" or "BtnHome" or "BtnUndo" or "BtnHint" or "BtnOption").ToList();

@@ -1,8 +1,4 @@
-using CarKestrum.Data;
 using CarKestrum.Hints;
-using CarKestrum.Scenes;
-using CarKestrum.Tests.Selection;
-using CarKestrum.Tests.Support;
 using Engine.Rendering;
 
 namespace CarKestrum.Tests.Board;
@@ -12,10 +8,7 @@ public class PieceShellTests
     [Fact]
     public void No_vehicle_on_a_built_stage_draws_a_bottom_face()
     {
-        using var g = new GameFixture();
-        g.AdsOff();
-        g.Pref(PrefKeys.ClearTutorial, 1);
-        g.Open(MainScene.Name, 589);
+        using var g = ShippedStage.Open(589);
         var boxes = 0;
         foreach (var piece in g.Pieces())
         {
@@ -33,10 +26,7 @@ public class PieceShellTests
     [Fact]
     public void A_fading_board_draws_whole_boxes_and_takes_the_open_ones_back_when_solid_again()
     {
-        using var g = new GameFixture();
-        g.AdsOff();
-        g.Pref(PrefKeys.ClearTutorial, 1);
-        g.Open(MainScene.Name, 0);
+        using var g = ShippedStage.Open(0);
         var hints = HintController.Instance!;
         var meshes = () => g.Pieces().SelectMany(p => PieceParts.Of(p.Transform)).Select(r => r.Mesh).ToList();
 

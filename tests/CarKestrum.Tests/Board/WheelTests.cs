@@ -1,8 +1,4 @@
 using System.Numerics;
-using CarKestrum.Data;
-using CarKestrum.Scenes;
-using CarKestrum.Tests.Selection;
-using CarKestrum.Tests.Support;
 using Engine.Rendering;
 
 namespace CarKestrum.Tests.Board;
@@ -12,10 +8,7 @@ public class WheelTests
     [Fact]
     public void Every_wheel_on_a_built_stage_shows_its_capped_end_and_hubcap_outside_the_body()
     {
-        using var g = new GameFixture();
-        g.AdsOff();
-        g.Pref(PrefKeys.ClearTutorial, 1);
-        g.Open(MainScene.Name, 589);
+        using var g = ShippedStage.Open(589);
         var wheels = 0;
         foreach (var piece in g.Pieces())
         {
