@@ -146,15 +146,6 @@ internal sealed class KeptDraws : IDisposable
             run.Add(new PatchTexture.Patch(new Vector4(src.X, src.Y, src.Width, src.Height), new Vector4(at.X, at.Y, c.Size.X, c.Size.Y)));
         }
         topLeft = new Vector2(MathF.Floor(topLeft.X), MathF.Floor(topLeft.Y));
-        var bottomRight = Vector2.Zero;
-        foreach (var p in run)
-        {
-            bottomRight = Vector2.Max(bottomRight, new Vector2(p.Dest.X + p.Dest.Z, p.Dest.Y + p.Dest.W) - topLeft);
-        }
-        if (bottomRight.X * bottomRight.Y > MaxRunPixels)
-        {
-            return null;
-        }
         var digest = DigestStart;
         for (var k = 0; k < n; k++)
         {
@@ -162,6 +153,11 @@ internal sealed class KeptDraws : IDisposable
             var d = p.Dest - new Vector4(topLeft.X, topLeft.Y, 0, 0);
             run[k] = p with { Dest = d };
             digest = Mix(Mix(digest, p.Source), d);
+        }
+        var size = PatchTexture.SizeOf(run);
+        if (size.X * size.Y > MaxRunPixels)
+        {
+            return null;
         }
         var image = (Engine.Rendering.IPixelImage?)commands[start].Sprite!.CurrentSheet ?? commands[start].Sprite!;
         var kept = runs.For(new PatchKey(image, image.Version, runSheet.Id, n, digest));

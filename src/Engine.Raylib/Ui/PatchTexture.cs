@@ -30,13 +30,8 @@ internal sealed class PatchTexture
     /// <summary>Draws the patches of <paramref name="sheet"/> into a new texture; null when the run is too large to keep.</summary>
     public static PatchTexture? Render(Texture2D sheet, IReadOnlyList<Patch> run)
     {
-        float right = 0, bottom = 0;
-        foreach (var p in run)
-        {
-            right = MathF.Max(right, p.Dest.X + p.Dest.Z);
-            bottom = MathF.Max(bottom, p.Dest.Y + p.Dest.W);
-        }
-        var texture = KeptTexture.Capture((int)MathF.Ceiling(right), (int)MathF.Ceiling(bottom), new Color(0, 0, 0, 0), () =>
+        var size = SizeOf(run);
+        var texture = KeptTexture.Capture((int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y), new Color(0, 0, 0, 0), () =>
         {
             KeptTexture.SetBlend(keepColour: false);
             foreach (var p in run)
@@ -45,6 +40,17 @@ internal sealed class PatchTexture
             }
         });
         return texture is { } t ? new PatchTexture(t, run.ToArray()) : null;
+    }
+
+    /// <summary>How far right and down the run's patches reach from its top-left pixel.</summary>
+    public static Vector2 SizeOf(IReadOnlyList<Patch> run)
+    {
+        var size = Vector2.Zero;
+        foreach (var p in run)
+        {
+            size = Vector2.Max(size, new Vector2(p.Dest.X + p.Dest.Z, p.Dest.Y + p.Dest.W));
+        }
+        return size;
     }
 
     /// <summary>Whether this was made from exactly <paramref name="run"/>.</summary>
